@@ -1,0 +1,8 @@
+namespace Bench;
+
+public static class Program
+{
+    public static void Main()
+    {
+    }
+}

@@ -1,0 +1,612 @@
+using System.Numerics;
+
+namespace Platform;
+
+/// <summary>
+/// Owns the loaded scenes, time, physics, tweens, routines and input, and advances them one frame at a time.
+/// </summary>
+public sealed class World
+{
+    private readonly HookList<UpdateHook> _updates = new();
+    private readonly HookList<LateUpdateHook> _lateUpdates = new();
+    private readonly HookList<PhysicsStepHook> _physicsSteps = new();
+    private readonly List<Component> _toStart = new();
+    private readonly List<Component> _starting = new();
+    private readonly List<Component> _toCreate = new();
+    private readonly List<SceneObject> _toDestroy = new();
+    private readonly List<Component> _componentsToDestroy = new();
+    private readonly List<SceneObject> _walk = new();
+    private int _sequence;
+    private int _buildDepth;
+
+    public World()
+    {
+        Time = new WorldTime();
+        Scenes = new SceneManager(this);
+        Routines = new RoutineScheduler(this);
+        Physics = new PhysicsWorld(this);
+        Tweens = new TweenEngine(this);
+        Input = new InputState();
+    }
+
+    public WorldTime Time { get; }
+
+    public SceneManager Scenes { get; }
+
+    public RoutineScheduler Routines { get; }
+
+    public PhysicsWorld Physics { get; }
+
+    public TweenEngine Tweens { get; }
+
+    public InputState Input { get; }
+
+    /// <summary>When true, an exception from a component hook is logged as an error and the frame goes on.</summary>
+    public bool CatchComponentExceptions { get; set; }
+
+    /// <summary>True while <see cref="Step"/> runs.</summary>
+    public bool IsStepping { get; private set; }
+
+    /// <summary>True while a scene or template builder runs; components wait to be created until it returns.</summary>
+    public bool IsBuilding => _buildDepth > 0;
+
+    /// <summary>Advances exactly one frame of <paramref name="deltaTime"/> real seconds.</summary>
+    public void Step(float deltaTime)
+    {
+        if (IsStepping)
+        {
+            throw new InvalidOperationException("World.Step called from inside a frame.");
+        }
+        IsStepping = true;
+        try
+        {
+            Time.BeginFrame(deltaTime);
+            Input.BeginFrame();
+            RunPhysicsSteps();
+            RunStarts();
+            _updates.Walk(this);
+            Routines.ResumeFrame();
+            Tweens.Update(Time.DeltaTime, Time.UnscaledDeltaTime);
+            _lateUpdates.Walk(this);
+            EndFrame();
+        }
+        finally
+        {
+            IsStepping = false;
+        }
+    }
+
+    /// <summary>Steps <paramref name="frames"/> frames of <paramref name="deltaTime"/> each.</summary>
+    public void Step(int frames, float deltaTime)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            Step(deltaTime);
+        }
+    }
+
+    /// <summary>Tells every running component that the application was paused or resumed.</summary>
+    public void RaiseApplicationPause(bool paused)
+    {
+        foreach (Component component in AllComponents(includeInactive: false))
+        {
+            if (component.IsRunning)
+            {
+                Invoke(component, paused ? static c => c.OnApplicationPaused(true) : static c => c.OnApplicationPaused(false));
+            }
+        }
+    }
+
+    /// <summary>
+    /// The reset point: destroys every object, then clears every class-wide slot and event of the platform and the game.
+    /// </summary>
+    public void Teardown()
+    {
+        foreach (Scene scene in Scenes.AllScenes().ToList())
+        {
+            for (int i = scene.Roots.Count - 1; i >= 0; i--)
+            {
+                DestroyNow(scene.Roots[i]);
+            }
+        }
+        Routines.Clear();
+        ClassState.ResetAll();
+    }
+
+    /// <summary>Copies a template as a new root object at its own origin.</summary>
+    public SceneObject Instantiate(Prefab prefab) => Instantiate(prefab, Vector3.Zero, Quaternion.Identity, null);
+
+    public SceneObject Instantiate(Prefab prefab, Transform? parent) =>
+        Instantiate(prefab, parent?.Position ?? Vector3.Zero, parent?.Rotation ?? Quaternion.Identity, parent);
+
+    /// <summary>Copies a template: runs its builder, places the copy, then creates and enables its components at once.</summary>
+    public SceneObject Instantiate(Prefab prefab, Vector3 position, Quaternion rotation, Transform? parent = null)
+    {
+        SceneObject root = null!;
+        Build(() =>
+        {
+            root = new SceneObject(this, prefab.Name);
+            prefab.Build(root);
+            if (parent is not null)
+            {
+                root.Transform.SetParent(parent, keepWorldPose: false);
+            }
+            root.Transform.SetPositionAndRotation(position, rotation);
+        });
+        return root;
+    }
+
+    /// <summary>Requests destruction of an object and everything under it at the end of the frame.</summary>
+    public void Destroy(SceneObject? sceneObject)
+    {
+        if (sceneObject is null || sceneObject.IsDestroyed || sceneObject.IsDestroyRequested)
+        {
+            return;
+        }
+        sceneObject.IsDestroyRequested = true;
+        _toDestroy.Add(sceneObject);
+        if (!IsStepping)
+        {
+            ProcessDestructions();
+        }
+    }
+
+    /// <summary>Requests destruction of one component at the end of the frame.</summary>
+    public void Destroy(Component? component)
+    {
+        if (component is null || component.IsDestroyed)
+        {
+            return;
+        }
+        _componentsToDestroy.Add(component);
+        if (!IsStepping)
+        {
+            ProcessDestructions();
+        }
+    }
+
+    /// <summary>Every live object of the loaded scenes, the persistent ones included, depth first.</summary>
+    public IEnumerable<SceneObject> AllObjects(bool includeInactive = true)
+    {
+        foreach (Scene scene in Scenes.AllScenes())
+        {
+            for (int i = 0; i < scene.Roots.Count; i++)
+            {
+                foreach (SceneObject o in Descendants(scene.Roots[i], includeInactive))
+                {
+                    yield return o;
+                }
+            }
+        }
+    }
+
+    /// <summary>All components of a kind (interfaces included) across the loaded scenes.</summary>
+    public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
+    {
+        var results = new List<T>();
+        foreach (SceneObject o in AllObjects(includeInactive))
+        {
+            o.GetComponents(results);
+        }
+        return results;
+    }
+
+    public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
+    {
+        foreach (SceneObject o in AllObjects(includeInactive))
+        {
+            T? found = o.GetComponent<T>();
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+        return null;
+    }
+
+    public SceneObject? FindObject(string name)
+    {
+        foreach (SceneObject o in AllObjects(includeInactive: false))
+        {
+            if (o.Name == name)
+            {
+                return o;
+            }
+        }
+        return null;
+    }
+
+    internal int NextSequence() => ++_sequence;
+
+    /// <summary>Runs a builder with creation deferred, then creates what it made in order.</summary>
+    internal void Build(Action builder)
+    {
+        _buildDepth++;
+        try
+        {
+            builder();
+        }
+        finally
+        {
+            _buildDepth--;
+        }
+        if (_buildDepth == 0)
+        {
+            FlushCreation();
+        }
+    }
+
+    internal void AdoptRoot(SceneObject sceneObject)
+    {
+        sceneObject.OwnScene = Scenes.ActiveScene;
+        Scenes.ActiveScene.Roots.Add(sceneObject);
+    }
+
+    internal void MarkPersistent(SceneObject sceneObject)
+    {
+        if (sceneObject.Transform.Parent is not null)
+        {
+            Log.Warning($"Only root objects can survive scene loads; '{sceneObject.Name}' has a parent.", sceneObject);
+            return;
+        }
+        sceneObject.OwnScene?.Roots.Remove(sceneObject);
+        sceneObject.OwnScene = Scenes.Persistent;
+        Scenes.Persistent.Roots.Add(sceneObject);
+    }
+
+    internal void OnComponentAdded(Component component)
+    {
+        if (_buildDepth > 0)
+        {
+            _toCreate.Add(component);
+        }
+        else if (component.SceneObject.ActiveInHierarchy)
+        {
+            Create(component);
+        }
+    }
+
+    internal void OnParentChanged(SceneObject sceneObject, Transform? oldParent)
+    {
+        if (sceneObject.Transform.Parent is null)
+        {
+            if (sceneObject.OwnScene is null)
+            {
+                AdoptRoot(sceneObject);
+            }
+        }
+        else if (sceneObject.OwnScene is not null)
+        {
+            sceneObject.OwnScene.Roots.Remove(sceneObject);
+            sceneObject.OwnScene = null;
+        }
+        if (oldParent is not null || sceneObject.Transform.Parent is not null)
+        {
+            RefreshActivity(sceneObject);
+        }
+    }
+
+    /// <summary>Recomputes activity below <paramref name="sceneObject"/> and runs enable or disable hooks where it changed.</summary>
+    internal void RefreshActivity(SceneObject sceneObject)
+    {
+        Transform? parent = sceneObject.Transform.Parent;
+        bool parentActive = parent is null || parent.SceneObject.ActiveInHierarchy;
+        ApplyActivity(sceneObject, parentActive);
+    }
+
+    private void ApplyActivity(SceneObject sceneObject, bool parentActive)
+    {
+        bool active = parentActive && sceneObject.ActiveSelf && !sceneObject.IsDestroyed;
+        bool changed = active != sceneObject.ActiveInHierarchy;
+        sceneObject.SetActiveInHierarchy(active);
+        if (changed)
+        {
+            IReadOnlyList<Component> components = sceneObject.Components;
+            for (int i = 0; i < components.Count; i++)
+            {
+                Component c = components[i];
+                if (!active)
+                {
+                    Routines.StopAll(c);
+                }
+                if (active && !c.IsCreated && _buildDepth == 0)
+                {
+                    Create(c);
+                }
+                else
+                {
+                    RefreshRunning(c);
+                }
+            }
+        }
+        IReadOnlyList<Transform> children = sceneObject.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            ApplyActivity(children[i].SceneObject, active);
+        }
+    }
+
+    /// <summary>Brings a component's running state in line with its switches, calling enable or disable hooks.</summary>
+    internal void RefreshRunning(Component component)
+    {
+        bool shouldRun = component.IsCreated && !component.IsDestroyed && component.Enabled && component.SceneObject.ActiveInHierarchy;
+        if (shouldRun == component.IsRunning)
+        {
+            return;
+        }
+        component.IsRunning = shouldRun;
+        if (shouldRun)
+        {
+            Invoke(component, static c => c.OnEnabled());
+            if (!component.IsRunning)
+            {
+                return;
+            }
+            if (component.IsStarted)
+            {
+                AddToHooks(component);
+            }
+            else if (!component.IsQueuedToStart)
+            {
+                component.IsQueuedToStart = true;
+                _toStart.Add(component);
+            }
+        }
+        else
+        {
+            RemoveFromHooks(component);
+            Invoke(component, static c => c.OnDisabled());
+        }
+    }
+
+    private void Create(Component component)
+    {
+        if (component.IsCreated || component.IsDestroyed)
+        {
+            return;
+        }
+        component.IsCreated = true;
+        Invoke(component, static c => c.OnCreated());
+        RefreshRunning(component);
+    }
+
+    private void FlushCreation()
+    {
+        while (_toCreate.Count > 0)
+        {
+            Component[] batch = _toCreate.ToArray();
+            _toCreate.Clear();
+            Array.Sort(batch, static (x, y) =>
+            {
+                int byOrder = x.Kind.Order.CompareTo(y.Kind.Order);
+                return byOrder != 0 ? byOrder : x.Sequence.CompareTo(y.Sequence);
+            });
+            foreach (Component component in batch)
+            {
+                if (component.SceneObject.ActiveInHierarchy && !component.SceneObject.IsDestroyed)
+                {
+                    Create(component);
+                }
+            }
+        }
+    }
+
+    private void RunPhysicsSteps()
+    {
+        Time.PhysicsAccumulator += Time.DeltaTime;
+        int steps = 0;
+        while (Time.PhysicsAccumulator >= WorldTime.FIXED_STEP - 1e-6f && steps < WorldTime.MAX_FIXED_STEPS_PER_FRAME)
+        {
+            Time.PhysicsAccumulator -= WorldTime.FIXED_STEP;
+            Time.PhysicsTime += WorldTime.FIXED_STEP;
+            steps++;
+            Time.InPhysicsStep = true;
+            try
+            {
+                _physicsSteps.Walk(this);
+                Routines.ResumePhysicsWaiters();
+                Physics.Step(WorldTime.FIXED_STEP);
+            }
+            finally
+            {
+                Time.InPhysicsStep = false;
+            }
+        }
+        if (steps == WorldTime.MAX_FIXED_STEPS_PER_FRAME && Time.PhysicsAccumulator > WorldTime.FIXED_STEP)
+        {
+            // The frame was too long to catch up; drop the rest rather than fall further behind.
+            Time.PhysicsAccumulator = 0f;
+        }
+    }
+
+    private void RunStarts()
+    {
+        while (_toStart.Count > 0)
+        {
+            _starting.AddRange(_toStart);
+            _toStart.Clear();
+            _starting.Sort(static (x, y) =>
+            {
+                int byOrder = x.Kind.Order.CompareTo(y.Kind.Order);
+                return byOrder != 0 ? byOrder : x.Sequence.CompareTo(y.Sequence);
+            });
+            for (int i = 0; i < _starting.Count; i++)
+            {
+                Component component = _starting[i];
+                component.IsQueuedToStart = false;
+                if (!component.IsRunning || component.IsStarted)
+                {
+                    continue;
+                }
+                component.IsStarted = true;
+                Invoke(component, static c => c.OnStarted());
+                if (component.IsRunning)
+                {
+                    AddToHooks(component);
+                }
+            }
+            _starting.Clear();
+        }
+    }
+
+    private void EndFrame()
+    {
+        ProcessDestructions();
+        if (Scenes.IsLoadPending)
+        {
+            Scenes.ApplyPendingLoad();
+            ProcessDestructions();
+        }
+    }
+
+    private void ProcessDestructions()
+    {
+        while (_toDestroy.Count > 0 || _componentsToDestroy.Count > 0)
+        {
+            if (_componentsToDestroy.Count > 0)
+            {
+                Component component = _componentsToDestroy[^1];
+                _componentsToDestroy.RemoveAt(_componentsToDestroy.Count - 1);
+                DestroyComponentNow(component);
+                continue;
+            }
+            SceneObject sceneObject = _toDestroy[^1];
+            _toDestroy.RemoveAt(_toDestroy.Count - 1);
+            DestroyNow(sceneObject);
+        }
+    }
+
+    /// <summary>Destroys an object and its descendants now: disable hooks, then destroy hooks, then detachment.</summary>
+    internal void DestroyNow(SceneObject sceneObject)
+    {
+        if (sceneObject.IsDestroyed)
+        {
+            return;
+        }
+        _walk.Clear();
+        _walk.AddRange(Descendants(sceneObject, includeInactive: true));
+        SceneObject[] doomed = _walk.ToArray();
+        _walk.Clear();
+        foreach (SceneObject o in doomed)
+        {
+            o.IsDestroyed = true;
+            o.SetActiveInHierarchy(false);
+        }
+        foreach (SceneObject o in doomed)
+        {
+            foreach (Component c in o.Components)
+            {
+                Routines.StopAll(c);
+                RefreshRunning(c);
+            }
+        }
+        foreach (SceneObject o in doomed)
+        {
+            foreach (Component c in o.Components)
+            {
+                if (!c.IsDestroyed)
+                {
+                    c.IsDestroyed = true;
+                    if (c.IsCreated)
+                    {
+                        Invoke(c, static c => c.OnDestroyed());
+                    }
+                }
+            }
+        }
+        sceneObject.Transform.DetachFromParent();
+        sceneObject.OwnScene?.Roots.Remove(sceneObject);
+        sceneObject.OwnScene = null;
+    }
+
+    private void DestroyComponentNow(Component component)
+    {
+        if (component.IsDestroyed)
+        {
+            return;
+        }
+        Routines.StopAll(component);
+        component.IsDestroyed = true;
+        RefreshRunning(component);
+        if (component.IsCreated)
+        {
+            Invoke(component, static c => c.OnDestroyed());
+        }
+        component.SceneObject.RemoveComponent(component);
+    }
+
+    private void AddToHooks(Component component)
+    {
+        ComponentKind kind = component.Kind;
+        if (kind.HasUpdate)
+        {
+            _updates.Add(component);
+        }
+        if (kind.HasLateUpdate)
+        {
+            _lateUpdates.Add(component);
+        }
+        if (kind.HasPhysicsStep)
+        {
+            _physicsSteps.Add(component);
+        }
+    }
+
+    private void RemoveFromHooks(Component component)
+    {
+        _updates.Remove(component);
+        _lateUpdates.Remove(component);
+        _physicsSteps.Remove(component);
+    }
+
+    private IEnumerable<Component> AllComponents(bool includeInactive)
+    {
+        foreach (SceneObject o in AllObjects(includeInactive).ToList())
+        {
+            foreach (Component c in o.Components.ToList())
+            {
+                yield return c;
+            }
+        }
+    }
+
+    private static IEnumerable<SceneObject> Descendants(SceneObject root, bool includeInactive)
+    {
+        if (!includeInactive && !root.ActiveInHierarchy)
+        {
+            yield break;
+        }
+        yield return root;
+        for (int i = 0; i < root.Transform.ChildCount; i++)
+        {
+            foreach (SceneObject o in Descendants(root.Transform.GetChild(i).SceneObject, includeInactive))
+            {
+                yield return o;
+            }
+        }
+    }
+
+    private void Invoke(Component component, Action<Component> hook)
+    {
+        if (CatchComponentExceptions)
+        {
+            InvokeGuarded(component, hook);
+        }
+        else
+        {
+            hook(component);
+        }
+    }
+
+    internal void InvokeGuarded(Component component, Action<Component> hook)
+    {
+        try
+        {
+            hook(component);
+        }
+        catch (Exception exception)
+        {
+            Log.Error($"{component} failed: {exception}", component);
+        }
+    }
+}

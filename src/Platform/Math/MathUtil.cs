@@ -1,0 +1,145 @@
+using System.Numerics;
+
+namespace Platform;
+
+/// <summary>Rotation and interpolation helpers over System.Numerics with the world's conventions (+Y up, +Z forward, +X right).</summary>
+public static class MathUtil
+{
+    public const float DEG_TO_RAD = MathF.PI / 180f;
+    public const float RAD_TO_DEG = 180f / MathF.PI;
+
+    /// <summary>Rotation from Euler angles in degrees, applied about Z, then X, then Y.</summary>
+    public static Quaternion FromEuler(Vector3 degrees) => FromEuler(degrees.X, degrees.Y, degrees.Z);
+
+    public static Quaternion FromEuler(float x, float y, float z) =>
+        Quaternion.CreateFromYawPitchRoll(y * DEG_TO_RAD, x * DEG_TO_RAD, z * DEG_TO_RAD);
+
+    /// <summary>Euler angles in degrees (Z, then X, then Y) of a rotation, each in [0, 360).</summary>
+    public static Vector3 ToEuler(Quaternion q)
+    {
+        q = Quaternion.Normalize(q);
+        Vector3 forward = Vector3.Transform(Vector3.UnitZ, q);
+        Vector3 right = Vector3.Transform(Vector3.UnitX, q);
+        Vector3 up = Vector3.Transform(Vector3.UnitY, q);
+        float sinPitch = Math.Clamp(-forward.Y, -1f, 1f);
+        float x = MathF.Asin(sinPitch);
+        float y;
+        float z;
+        if (MathF.Abs(sinPitch) > 0.99999f)
+        {
+            // Looking straight up or down: yaw and roll share an axis, so roll is taken as 0.
+            z = 0f;
+            y = MathF.Atan2(-right.Z, right.X);
+        }
+        else
+        {
+            y = MathF.Atan2(forward.X, forward.Z);
+            z = MathF.Atan2(right.Y, up.Y);
+        }
+        return new Vector3(WrapDegrees(x * RAD_TO_DEG), WrapDegrees(y * RAD_TO_DEG), WrapDegrees(z * RAD_TO_DEG));
+    }
+
+    /// <summary>An angle in degrees wrapped into [0, 360).</summary>
+    public static float WrapDegrees(float degrees)
+    {
+        float wrapped = degrees % 360f;
+        if (wrapped < 0f)
+        {
+            wrapped += 360f;
+        }
+        return wrapped >= 360f ? 0f : wrapped;
+    }
+
+    /// <summary>The rotation whose forward is <paramref name="forward"/> and whose up leans toward <paramref name="up"/>.</summary>
+    public static Quaternion LookRotation(Vector3 forward, Vector3 up)
+    {
+        if (forward.LengthSquared() < 1e-12f)
+        {
+            return Quaternion.Identity;
+        }
+        Vector3 f = Vector3.Normalize(forward);
+        Vector3 r = Vector3.Cross(up, f);
+        if (r.LengthSquared() < 1e-12f)
+        {
+            // Forward parallel to up: pick any right axis perpendicular to forward.
+            r = Vector3.Cross(MathF.Abs(f.Y) < 0.9f ? Vector3.UnitY : Vector3.UnitZ, f);
+        }
+        r = Vector3.Normalize(r);
+        Vector3 u = Vector3.Cross(f, r);
+        var m = new Matrix4x4(
+            r.X, r.Y, r.Z, 0f,
+            u.X, u.Y, u.Z, 0f,
+            f.X, f.Y, f.Z, 0f,
+            0f, 0f, 0f, 1f);
+        return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(m));
+    }
+
+    public static Quaternion LookRotation(Vector3 forward) => LookRotation(forward, Vector3.UnitY);
+
+    /// <summary>Spherical interpolation that does not clamp <paramref name="t"/>, taking the shorter way.</summary>
+    public static Quaternion SlerpUnclamped(Quaternion a, Quaternion b, float t)
+    {
+        float dot = Quaternion.Dot(a, b);
+        if (dot < 0f)
+        {
+            b = -b;
+            dot = -dot;
+        }
+        if (dot > 0.9995f)
+        {
+            return Quaternion.Normalize(new Quaternion(
+                a.X + (b.X - a.X) * t, a.Y + (b.Y - a.Y) * t, a.Z + (b.Z - a.Z) * t, a.W + (b.W - a.W) * t));
+        }
+        float theta = MathF.Acos(dot);
+        float sinTheta = MathF.Sin(theta);
+        float wa = MathF.Sin((1f - t) * theta) / sinTheta;
+        float wb = MathF.Sin(t * theta) / sinTheta;
+        return Quaternion.Normalize(new Quaternion(
+            a.X * wa + b.X * wb, a.Y * wa + b.Y * wb, a.Z * wa + b.Z * wb, a.W * wa + b.W * wb));
+    }
+
+    public static Quaternion Slerp(Quaternion a, Quaternion b, float t) => SlerpUnclamped(a, b, Math.Clamp(t, 0f, 1f));
+
+    /// <summary>Normalised linear interpolation with <paramref name="t"/> clamped to [0, 1], the shorter way round.</summary>
+    public static Quaternion Nlerp(Quaternion a, Quaternion b, float t)
+    {
+        t = Math.Clamp(t, 0f, 1f);
+        if (Quaternion.Dot(a, b) < 0f)
+        {
+            b = -b;
+        }
+        return Quaternion.Normalize(new Quaternion(
+            a.X + (b.X - a.X) * t, a.Y + (b.Y - a.Y) * t, a.Z + (b.Z - a.Z) * t, a.W + (b.W - a.W) * t));
+    }
+
+    /// <summary>Angle in degrees between two rotations.</summary>
+    public static float Angle(Quaternion a, Quaternion b)
+    {
+        float dot = MathF.Min(MathF.Abs(Quaternion.Dot(Quaternion.Normalize(a), Quaternion.Normalize(b))), 1f);
+        return 2f * MathF.Acos(dot) * RAD_TO_DEG;
+    }
+
+    public static float Lerp(float a, float b, float t) => a + (b - a) * Math.Clamp(t, 0f, 1f);
+
+    public static float LerpUnclamped(float a, float b, float t) => a + (b - a) * t;
+
+    public static float InverseLerp(float a, float b, float value) =>
+        a == b ? 0f : Math.Clamp((value - a) / (b - a), 0f, 1f);
+
+    public static Vector3 MoveTowards(Vector3 current, Vector3 target, float maxDelta)
+    {
+        Vector3 delta = target - current;
+        float distance = delta.Length();
+        return distance <= maxDelta || distance < 1e-9f ? target : current + delta / distance * maxDelta;
+    }
+
+    public static float MoveTowards(float current, float target, float maxDelta) =>
+        MathF.Abs(target - current) <= maxDelta ? target : current + MathF.Sign(target - current) * maxDelta;
+
+    /// <summary>Rotates from <paramref name="from"/> toward <paramref name="to"/> by at most <paramref name="maxDegrees"/>.</summary>
+    public static Quaternion RotateTowards(Quaternion from, Quaternion to, float maxDegrees)
+    {
+        float angle = Angle(from, to);
+        return angle < 1e-6f ? to : SlerpUnclamped(from, to, MathF.Min(1f, maxDegrees / angle));
+    }
+}
