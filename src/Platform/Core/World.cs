@@ -27,6 +27,8 @@ public sealed class World
         Physics = new PhysicsWorld(this);
         Tweens = new TweenEngine(this);
         Input = new InputState();
+        Navigation = new NavigationSystem(this);
+        Cameras = new CameraSystem(this);
     }
 
     public WorldTime Time { get; }
@@ -40,6 +42,10 @@ public sealed class World
     public TweenEngine Tweens { get; }
 
     public InputState Input { get; }
+
+    public NavigationSystem Navigation { get; }
+
+    public CameraSystem Cameras { get; }
 
     /// <summary>When true, an exception from a component hook is logged as an error and the frame goes on.</summary>
     public bool CatchComponentExceptions { get; set; }
@@ -67,7 +73,9 @@ public sealed class World
             _updates.Walk(this);
             Routines.ResumeFrame();
             Tweens.Update(Time.DeltaTime, Time.UnscaledDeltaTime);
+            Navigation.Update(Time.DeltaTime);
             _lateUpdates.Walk(this);
+            Cameras.LateUpdate(Time.UnscaledDeltaTime);
             EndFrame();
         }
         finally
