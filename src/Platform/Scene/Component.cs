@@ -42,9 +42,6 @@ public abstract class Component
     internal HookState LateUpdateState;
     internal HookState PhysicsState;
 
-    /// <summary>Ordering value of this component's kind (lower runs first).</summary>
-    public int ExecutionOrder => Kind.Order;
-
     /// <summary>The component's own switch; hooks run only while it and its object are on.</summary>
     public bool Enabled
     {
