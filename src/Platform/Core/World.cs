@@ -30,6 +30,7 @@ public sealed class World
         Input = new InputState();
         Navigation = new NavigationSystem(this);
         Cameras = new CameraSystem(this);
+        Storage = new Storage();
     }
 
     public WorldTime Time { get; }
@@ -47,6 +48,8 @@ public sealed class World
     public NavigationSystem Navigation { get; }
 
     public CameraSystem Cameras { get; }
+
+    public Storage Storage { get; }
 
     /// <summary>When true, an exception from a component hook is logged as an error and the frame goes on.</summary>
     public bool CatchComponentExceptions { get; set; }
