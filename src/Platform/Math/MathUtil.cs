@@ -21,13 +21,13 @@ public static class MathUtil
         Vector3 forward = Vector3.Transform(Vector3.UnitZ, q);
         Vector3 right = Vector3.Transform(Vector3.UnitX, q);
         Vector3 up = Vector3.Transform(Vector3.UnitY, q);
-        float sinPitch = Math.Clamp(-forward.Y, -1f, 1f);
-        float x = MathF.Asin(sinPitch);
+        float horizontal = MathF.Sqrt(forward.X * forward.X + forward.Z * forward.Z);
+        float x = MathF.Atan2(-forward.Y, horizontal);
         float y;
         float z;
-        if (MathF.Abs(sinPitch) > 0.99999f)
+        if (horizontal < 1e-6f)
         {
-            // Looking straight up or down: yaw and roll share an axis, so roll is taken as 0.
+            // Looking straight up or down: yaw and roll turn about the same axis, so roll is taken as 0.
             z = 0f;
             y = MathF.Atan2(-right.Z, right.X);
         }
