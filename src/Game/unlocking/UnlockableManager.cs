@@ -9,6 +9,7 @@ public sealed partial class UnlockableManager : Singleton<UnlockableManager>
     private UnlockableDatabase? _unlockableDatabase;
     private readonly Dictionary<string, UnlockableLiveObject> _liveObjects = new();
     private Dictionary<string, UnlockableObjectSaveData> _saveData = new();
+    private readonly string _saveSystemKey = "unlockableData";
 
     /// <summary>Raised by <see cref="UnlockObject"/> only, also for an id that was unlocked already; unlocks through dependencies stay silent.</summary>
     public event Action<string>? ObjectUnlocked;
@@ -28,10 +29,12 @@ public sealed partial class UnlockableManager : Singleton<UnlockableManager>
         {
             OrvikLogger.Error("UnlockableManager has no unlockable database; nothing can be unlocked", this);
         }
-        _saveData = new Dictionary<string, UnlockableObjectSaveData>();
-        AddDefaultsToSaveData();
+        LoadSaveData();
         CreateLiveObjects();
+        SaveManager.OnUpload += Save;
     }
+
+    public override void OnDestroyed() => SaveManager.OnUpload -= Save;
 
     public void UnlockObject(string id)
     {
@@ -62,8 +65,11 @@ public sealed partial class UnlockableManager : Singleton<UnlockableManager>
         }
     }
 
-    private void AddDefaultsToSaveData()
+    private void LoadSaveData()
     {
+        _saveData = SaveManager.TryDownload<Dictionary<string, UnlockableObjectSaveData>>(_saveSystemKey, out var saved)
+            ? saved
+            : new Dictionary<string, UnlockableObjectSaveData>();
         UnlockableDatabase.UnlockableDataObject[] entries = Entries;
         for (int i = 0; i < entries.Length; i++)
         {
@@ -92,6 +98,22 @@ public sealed partial class UnlockableManager : Singleton<UnlockableManager>
         {
             _liveObjects[built[i].Id].SetDependencies(BuildCollection(built[i]));
         }
+    }
+
+    /// <summary>Writes every unlockable's state in database order; ids that only an older save knew are dropped.</summary>
+    private void Save()
+    {
+        var saveData = new Dictionary<string, UnlockableObjectSaveData>(_liveObjects.Count);
+        UnlockableDatabase.UnlockableDataObject[] entries = Entries;
+        for (int i = 0; i < entries.Length; i++)
+        {
+            if (_liveObjects.TryGetValue(entries[i].Id, out UnlockableLiveObject? liveObject))
+            {
+                saveData[liveObject.Id] = liveObject.GetSaveData();
+            }
+        }
+        _saveData = saveData;
+        SaveManager.Upload(_saveSystemKey, _saveData);
     }
 
     private UnlockableGroupCollection BuildCollection(UnlockableDatabase.UnlockableDataObject entry)

@@ -1,24 +1,24 @@
+using Game.Tests.Persistence;
 using Platform;
 using Entry = UnlockableDatabase.UnlockableDataObject;
 using Group = UnlockableDatabase.UnlockableDataObjectIdsArray;
 
 namespace Game.Tests.Unlocking;
 
-/// <summary>A world with an unlockable manager built from a small database; records the events it raises.</summary>
+/// <summary>A booted save system with an unlockable manager built from a small database; records the events it raises.</summary>
 public sealed class UnlockableGraphFixture : IDisposable
 {
-    public UnlockableGraphFixture()
-    {
-        Log.AddSink(LogSink);
-    }
+    private UnlockableDatabase? _database;
 
-    public World World { get; } = new();
+    public LoadingSaveFixture Save { get; } = new();
 
-    public MemoryLogSink LogSink { get; } = new();
+    public World World => Save.World;
 
     public List<string> Events { get; } = new();
 
     public UnlockableManager Manager { get; private set; } = null!;
+
+    public IEnumerable<string> Errors => Save.Errors;
 
     /// <summary>An entry; each dependency group is a comma-separated list of ids ("" is an empty group).</summary>
     public static Entry Entry(string id, bool unlockedByDefault = false, params string[] groups)
@@ -32,13 +32,23 @@ public sealed class UnlockableGraphFixture : IDisposable
         return new Entry { Id = id, UnlockedByDefault = unlockedByDefault, Dependencies = dependencies };
     }
 
-    public UnlockableManager Build(params Entry[] entries)
+    /// <summary>Boots the save system, lets <paramref name="seed"/> fill the store, then builds the manager.</summary>
+    public UnlockableManager Build(Entry[] entries, Action<LoadingSaveFixture>? seed)
     {
-        var database = new UnlockableDatabase { Name = "Test unlockables", Unlockables = entries };
-        var holder = new SceneObject(World, "Unlockables");
-        Manager = holder.AddComponent<UnlockableManager>(m => m.UnlockableDatabase = database);
-        Manager.ObjectUnlocked += id => Events.Add("ObjectUnlocked " + id);
-        return Manager;
+        _database = new UnlockableDatabase { Name = "Test unlockables", Unlockables = entries };
+        Save.Boot();
+        seed?.Invoke(Save);
+        return AddManager();
+    }
+
+    public UnlockableManager Build(params Entry[] entries) => Build(entries, null);
+
+    /// <summary>Saves, starts the game again on the same save, and builds a new manager from the same database.</summary>
+    public UnlockableManager Restart()
+    {
+        Save.Restart();
+        Events.Clear();
+        return AddManager();
     }
 
     /// <summary>Records each listed id's unlock event as "UnlockEvent id".</summary>
@@ -50,7 +60,13 @@ public sealed class UnlockableGraphFixture : IDisposable
         }
     }
 
-    public IEnumerable<string> Errors => LogSink.Messages(LogLevel.Error);
+    public void Dispose() => Save.Dispose();
 
-    public void Dispose() => World.Teardown();
+    private UnlockableManager AddManager()
+    {
+        var holder = new SceneObject(World, "Unlockables");
+        Manager = holder.AddComponent<UnlockableManager>(m => m.UnlockableDatabase = _database);
+        Manager.ObjectUnlocked += id => Events.Add("ObjectUnlocked " + id);
+        return Manager;
+    }
 }
