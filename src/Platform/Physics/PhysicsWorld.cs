@@ -97,6 +97,11 @@ public sealed class PhysicsWorld
         return found;
     }
 
+    /// <summary>The same query along a ray, such as a camera's ray through a screen point.</summary>
+    public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
+        int layerMask = DEFAULT_RAYCAST_LAYERS, bool hitTriggers = false) =>
+        Raycast(ray.Origin, ray.Direction, out hit, maxDistance, layerMask, hitTriggers);
+
     internal CollisionFlags MoveCharacter(CharacterBody body, Vector3 delta) => _motion.Move(body, delta);
 
     internal void Register(Collider collider)
