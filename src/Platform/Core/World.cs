@@ -28,6 +28,8 @@ public sealed class World
         Physics = new PhysicsWorld(this);
         Tweens = new TweenEngine(this);
         Input = new InputState();
+        Interface = new InterfaceSystem(this);
+        Audio = new AudioSystem(this);
         Navigation = new NavigationSystem(this);
         Cameras = new CameraSystem(this);
         Storage = new Storage();
@@ -44,6 +46,10 @@ public sealed class World
     public TweenEngine Tweens { get; }
 
     public InputState Input { get; }
+
+    public InterfaceSystem Interface { get; }
+
+    public AudioSystem Audio { get; }
 
     public NavigationSystem Navigation { get; }
 
@@ -72,6 +78,7 @@ public sealed class World
         {
             Time.BeginFrame(deltaTime);
             Input.BeginFrame();
+            Interface.ProcessPointers();
             RunPhysicsSteps();
             RunStarts();
             _updates.Walk(this);

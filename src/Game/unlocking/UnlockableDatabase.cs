@@ -1,0 +1,13 @@
+using Platform;
+
+/// <summary>Every unlockable of the game with its default state and the dependency groups that unlock it.</summary>
+public sealed partial class UnlockableDatabase : DataAsset
+{
+    private UnlockableDataObject[] _unlockables = Array.Empty<UnlockableDataObject>();
+
+    public UnlockableDataObject[] Unlockables
+    {
+        get => _unlockables;
+        init => _unlockables = value;
+    }
+}

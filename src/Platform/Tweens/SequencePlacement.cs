@@ -1,0 +1,10 @@
+namespace Platform;
+
+/// <summary>Where a new part goes in a sequence.</summary>
+internal enum SequencePlacement
+{
+    Append,
+    Join,
+    Insert,
+    Interval,
+}

@@ -1,0 +1,280 @@
+namespace Platform;
+
+/// <summary>The timing rules of tweens and sequences: delay, loops, completion, kills and nested parts.</summary>
+internal static class TweenPlayback
+{
+    /// <summary>How close to a sequence's end a part must end to carry an overshooting ease past it.</summary>
+    private const float END_TOLERANCE = 1e-5f;
+
+    /// <summary>Moves a root tween on by <paramref name="dt"/> seconds of its own clock.</summary>
+    internal static void Advance(TweenState t, float dt)
+    {
+        if (t.Transform is { } transform && transform.SceneObject.IsDestroyed)
+        {
+            // Nothing can be shown on a destroyed object; without this an endless tween would live on forever.
+            Kill(t);
+            return;
+        }
+        if (t.DelayElapsed < t.Delay)
+        {
+            t.DelayElapsed += dt;
+            if (t.DelayElapsed < t.Delay)
+            {
+                return;
+            }
+            dt = t.DelayElapsed - t.Delay;
+            t.DelayElapsed = t.Delay;
+        }
+        if (!t.HasStarted)
+        {
+            TweenValues.CaptureStart(t);
+        }
+        float position = t.Position + dt;
+        if (position < t.Duration)
+        {
+            t.Position = position;
+        }
+        else if (WrapLoops(t, position))
+        {
+            if (ReachEnd(t) && t.IsComplete && t.AutoKill)
+            {
+                Kill(t);
+            }
+            return;
+        }
+        Render(t);
+    }
+
+    /// <summary>Starts the next loop(s) past the end of this one; true when there is no loop left to start.</summary>
+    private static bool WrapLoops(TweenState t, float position)
+    {
+        int remaining = t.Loops < 0 ? int.MaxValue : t.Loops - 1 - t.CompletedLoops;
+        if (t.Duration <= 0f || remaining <= 0)
+        {
+            return true;
+        }
+        float wraps = MathF.Floor(position / t.Duration);
+        if (wraps > remaining)
+        {
+            return true;
+        }
+        t.CompletedLoops += (int)wraps;
+        position -= wraps * t.Duration;
+        t.Position = position < 0f ? 0f : MathF.Min(position, t.Duration);
+        return false;
+    }
+
+    /// <summary>Shows the last frame and runs the completion callbacks; false if a callback killed the tween.</summary>
+    internal static bool ReachEnd(TweenState t)
+    {
+        int generation = t.Generation;
+        t.DelayElapsed = t.Delay;
+        t.Position = t.Duration;
+        if (t.Loops > 0)
+        {
+            t.CompletedLoops = t.Loops - 1;
+        }
+        if (!t.HasStarted)
+        {
+            TweenValues.CaptureStart(t);
+        }
+        Render(t);
+        if (t.Generation != generation)
+        {
+            return false;
+        }
+        t.IsComplete = true;
+        t.IsPlaying = false;
+        RunCallbacks(t.Engine, t.CompleteCallbacks);
+        return t.Generation == generation;
+    }
+
+    /// <summary>Kills a tween, completing it first when asked.</summary>
+    internal static void Kill(TweenState t, bool complete)
+    {
+        if (complete && !t.IsComplete && !ReachEnd(t))
+        {
+            return;
+        }
+        Kill(t);
+    }
+
+    /// <summary>Kills without completing: the handles go stale, then the kill callbacks run, the parts' after the whole's.</summary>
+    internal static void Kill(TweenState t)
+    {
+        if (!t.IsAlive)
+        {
+            return;
+        }
+        t.Generation++;
+        t.IsAlive = false;
+        t.IsPlaying = false;
+        t.Engine.OnKilled();
+        RunCallbacks(t.Engine, t.KillCallbacks);
+        if (t.Children is { } children)
+        {
+            for (int i = 0; i < children.Count; i++)
+            {
+                Kill(children[i]);
+            }
+        }
+    }
+
+    /// <summary>Back to the start, the delay included, and playing.</summary>
+    internal static void Restart(TweenState t)
+    {
+        t.DelayElapsed = 0f;
+        t.Position = 0f;
+        t.CompletedLoops = 0;
+        t.IsComplete = false;
+        t.IsPlaying = true;
+        if (t.HasStarted)
+        {
+            Draw(t, EaseAt(t, 0f));
+        }
+    }
+
+    private static void Render(TweenState t)
+    {
+        float p = t.Duration > 0f ? t.Position / t.Duration : 1f;
+        if (t.LoopType == LoopType.Yoyo && (t.CompletedLoops & 1) == 1)
+        {
+            p = 1f - p;
+        }
+        Draw(t, EaseAt(t, p));
+    }
+
+    private static float EaseAt(TweenState t, float p) =>
+        t.Curve is { } curve ? curve.Evaluate(p) : Easing.Evaluate(t.Ease, p, t.Overshoot);
+
+    private static void Draw(TweenState t, float eased)
+    {
+        if (t.IsSequence)
+        {
+            RenderParts(t, eased * t.Duration);
+        }
+        else
+        {
+            TweenValues.Apply(t, eased);
+        }
+    }
+
+    /// <summary>
+    /// Shows every part at the sequence's time. Parts are drawn in time order when time moves forward and in reverse
+    /// when it moves back (a yoyo or a restart), so the part that covers the current time is always drawn last.
+    /// </summary>
+    private static void RenderParts(TweenState sequence, float time)
+    {
+        List<TweenState> parts = sequence.Children!;
+        bool forward = time >= sequence.LocalTime;
+        sequence.LocalTime = time;
+        int generation = sequence.Generation;
+        float duration = sequence.Duration;
+        if (forward)
+        {
+            for (int i = 0; i < parts.Count; i++)
+            {
+                RenderPart(parts[i], time, duration);
+                if (sequence.Generation != generation)
+                {
+                    return;
+                }
+            }
+        }
+        else
+        {
+            for (int i = parts.Count - 1; i >= 0; i--)
+            {
+                RenderPart(parts[i], time, duration);
+                if (sequence.Generation != generation)
+                {
+                    return;
+                }
+            }
+        }
+    }
+
+    private static void RenderPart(TweenState part, float sequenceTime, float sequenceDuration)
+    {
+        if (part.Transform is { } transform && transform.SceneObject.IsDestroyed)
+        {
+            return;
+        }
+        float full = part.FullDuration;
+        float local = sequenceTime - part.StartInParent;
+        // An overshooting ease takes the sequence past its ends; the parts that touch an end follow it there.
+        bool pastStart = sequenceTime < 0f && part.StartInParent <= END_TOLERANCE && part.Delay <= 0f;
+        bool pastEnd = sequenceTime > sequenceDuration && part.StartInParent + full >= sequenceDuration - END_TOLERANCE;
+        if (!part.HasStarted && local < part.Delay && !pastStart)
+        {
+            return;
+        }
+        float time = local;
+        if (time > full && !pastEnd)
+        {
+            time = full;
+        }
+        else if (time < 0f && !pastStart)
+        {
+            time = 0f;
+        }
+        if (part.HasStarted && time == part.TimeInParent)
+        {
+            return;
+        }
+        float previous = part.TimeInParent;
+        part.TimeInParent = time;
+        if (!part.HasStarted)
+        {
+            TweenValues.CaptureStart(part);
+        }
+        DrawPartAt(part, time);
+        if (previous < full && time >= full)
+        {
+            RunCallbacks(part.Engine, part.CompleteCallbacks);
+        }
+    }
+
+    private static void DrawPartAt(TweenState part, float time)
+    {
+        float inLoops = time - part.Delay;
+        if (inLoops < 0f && part.Delay > 0f)
+        {
+            inLoops = 0f;
+        }
+        int loops = part.Loops > 1 ? part.Loops : 1;
+        float duration = part.Duration;
+        int loop;
+        float p;
+        if (duration <= 0f)
+        {
+            loop = loops - 1;
+            p = inLoops >= 0f ? 1f : 0f;
+        }
+        else
+        {
+            loop = (int)MathF.Floor(inLoops / duration);
+            loop = loop < 0 ? 0 : loop >= loops ? loops - 1 : loop;
+            p = (inLoops - loop * duration) / duration;
+        }
+        if (part.LoopType == LoopType.Yoyo && (loop & 1) == 1)
+        {
+            p = 1f - p;
+        }
+        Draw(part, EaseAt(part, p));
+    }
+
+    private static void RunCallbacks(TweenEngine engine, List<Action>? callbacks)
+    {
+        if (callbacks is null)
+        {
+            return;
+        }
+        // Like a multicast event: the callbacks present when it fires run, in order; later additions wait.
+        int count = callbacks.Count;
+        for (int i = 0; i < count && i < callbacks.Count; i++)
+        {
+            engine.Invoke(callbacks[i]);
+        }
+    }
+}

@@ -1,0 +1,179 @@
+using System.Numerics;
+
+namespace Platform;
+
+/// <summary>Captures where a tween starts and writes the value that belongs to a progress (0 start, 1 end).</summary>
+internal static class TweenValues
+{
+    private const float TWO_PI = 2f * MathF.PI;
+
+    /// <summary>Reads the start values, the first time the tween's own time begins.</summary>
+    internal static void CaptureStart(TweenState t)
+    {
+        t.HasStarted = true;
+        Transform? transform = t.Transform;
+        switch (t.Kind)
+        {
+            case TweenKind.Move:
+            case TweenKind.Jump:
+                t.From3 = transform!.Position;
+                break;
+            case TweenKind.LocalMove:
+            case TweenKind.LocalJump:
+                t.From3 = transform!.LocalPosition;
+                break;
+            case TweenKind.Scale:
+            case TweenKind.PunchScale:
+                t.From3 = transform!.LocalScale;
+                break;
+            case TweenKind.Rotate:
+                t.RotationFrom = transform!.Rotation;
+                break;
+            case TweenKind.LocalRotate:
+            case TweenKind.LocalRotateBy:
+                t.RotationFrom = transform!.LocalRotation;
+                break;
+            case TweenKind.LookAt:
+                t.RotationFrom = transform!.Rotation;
+                t.RotationTo = LookTarget(transform, t.RotationFrom, t.To3, t.Up, t.Constraint);
+                break;
+            case TweenKind.Float:
+                if (!t.HasFrom)
+                {
+                    t.From4.X = t.FloatGetter!();
+                }
+                break;
+            case TweenKind.Vector2:
+                if (!t.HasFrom)
+                {
+                    Vector2 v = t.Vector2Getter!();
+                    t.From4 = new Vector4(v.X, v.Y, 0f, 0f);
+                }
+                break;
+            case TweenKind.Vector3:
+                if (!t.HasFrom)
+                {
+                    t.From3 = t.Vector3Getter!();
+                }
+                break;
+            case TweenKind.Color:
+                if (!t.HasFrom)
+                {
+                    t.From4 = t.ColorGetter!().ToVector4();
+                }
+                break;
+        }
+    }
+
+    /// <summary>Writes the value at eased progress <paramref name="e"/>; progress outside 0..1 extrapolates.</summary>
+    internal static void Apply(TweenState t, float e)
+    {
+        switch (t.Kind)
+        {
+            case TweenKind.LocalMove:
+                t.Transform!.LocalPosition = t.From3 + (t.To3 - t.From3) * e;
+                break;
+            case TweenKind.Move:
+                t.Transform!.Position = t.From3 + (t.To3 - t.From3) * e;
+                break;
+            case TweenKind.LocalJump:
+                t.Transform!.LocalPosition = JumpPoint(t, e);
+                break;
+            case TweenKind.Jump:
+                t.Transform!.Position = JumpPoint(t, e);
+                break;
+            case TweenKind.Scale:
+                t.Transform!.LocalScale = t.From3 + (t.To3 - t.From3) * e;
+                break;
+            case TweenKind.PunchScale:
+                t.Transform!.LocalScale = t.From3 + t.To3 * PunchOffset(e, t.Count, t.Power);
+                break;
+            case TweenKind.Rotate:
+            case TweenKind.LookAt:
+                t.Transform!.Rotation = MathUtil.SlerpUnclamped(t.RotationFrom, t.RotationTo, e);
+                break;
+            case TweenKind.LocalRotate:
+                t.Transform!.LocalRotation = MathUtil.SlerpUnclamped(t.RotationFrom, t.RotationTo, e);
+                break;
+            case TweenKind.LocalRotateBy:
+                // Turning by the Euler angles scaled by progress, about the object's own axes, may exceed a full turn.
+                t.Transform!.LocalRotation = t.RotationFrom * MathUtil.FromEuler(t.To3 * e);
+                break;
+            case TweenKind.Float:
+                t.FloatSetter!(t.From4.X + (t.To4.X - t.From4.X) * e);
+                break;
+            case TweenKind.Vector2:
+                t.Vector2Setter!(new Vector2(t.From4.X + (t.To4.X - t.From4.X) * e, t.From4.Y + (t.To4.Y - t.From4.Y) * e));
+                break;
+            case TweenKind.Vector3:
+                t.Vector3Setter!(t.From3 + (t.To3 - t.From3) * e);
+                break;
+            case TweenKind.Color:
+                t.ColorSetter!(Color.FromVector4(t.From4 + (t.To4 - t.From4) * e));
+                break;
+        }
+    }
+
+    /// <summary>
+    /// The jump: across linearly with progress; up along the line from start to end height plus, per jump, a rise of
+    /// the jump height (out-quad) and a fall back (in-quad), which together make one parabola per jump.
+    /// </summary>
+    internal static Vector3 JumpPoint(TweenState t, float e)
+    {
+        Vector3 point = t.From3 + (t.To3 - t.From3) * e;
+        point.Y += t.Power * JumpHeight(e, t.Count);
+        return point;
+    }
+
+    internal static float JumpHeight(float e, int jumps)
+    {
+        if (e <= 0f || e >= 1f)
+        {
+            return 0f;
+        }
+        float u = e * jumps;
+        float phase = u - MathF.Floor(u);
+        return 4f * phase * (1f - phase);
+    }
+
+    /// <summary>
+    /// The punch: a sine swing repeated <paramref name="vibrato"/> times, dying linearly to nothing at the end; the
+    /// swings back past the start are scaled by <paramref name="elasticity"/> (0 none, 1 as far as the push).
+    /// </summary>
+    internal static float PunchOffset(float e, int vibrato, float elasticity)
+    {
+        if (e <= 0f || e >= 1f)
+        {
+            return 0f;
+        }
+        float swing = MathF.Sin(TWO_PI * vibrato * e);
+        if (swing < 0f)
+        {
+            swing *= elasticity;
+        }
+        return swing * (1f - e);
+    }
+
+    private static Quaternion LookTarget(Transform transform, Quaternion from, Vector3 point, Vector3 up, AxisConstraint constraint)
+    {
+        Vector3 direction = point - transform.Position;
+        if (direction.LengthSquared() < 1e-12f)
+        {
+            return from;
+        }
+        Quaternion full = MathUtil.LookRotation(direction, up);
+        if (constraint == AxisConstraint.None)
+        {
+            return full;
+        }
+        Vector3 start = MathUtil.ToEuler(from);
+        Vector3 end = MathUtil.ToEuler(full);
+        Vector3 limited = constraint switch
+        {
+            AxisConstraint.X => new Vector3(end.X, start.Y, start.Z),
+            AxisConstraint.Y => new Vector3(start.X, end.Y, start.Z),
+            _ => new Vector3(start.X, start.Y, end.Z),
+        };
+        return MathUtil.FromEuler(limited);
+    }
+}
