@@ -42,6 +42,7 @@ public sealed class ValueAssetTests : IDisposable
         AssertAnnouncesOnce(new StringAsset { Value = "x" }, null, null);
         AssertAnnouncesOnce(new Vector2Asset(), new Vector2(1, 2), new Vector2(1, 2));
         AssertAnnouncesOnce(new Vector3Asset(), new Vector3(1, 2, 3), new Vector3(1, 2, 3));
+        AssertAnnouncesOnce(new AnimationCurveAsset(), FloatCurve.Linear(0, 0, 1, 1), FloatCurve.Linear(0, 0, 1, 1));
     }
 
     [Fact]
