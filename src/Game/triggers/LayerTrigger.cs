@@ -1,3 +1,4 @@
+using OrvikGames.Utility;
 using Platform;
 
 /// <summary>A light trigger: reports the scene objects of bodies on the layers of its mask, through code events only.</summary>
@@ -33,5 +34,5 @@ public class LayerTrigger : Component, ITrigger<SceneObject>
         }
     }
 
-    private bool Passes(SceneObject body) => (_triggerLayerMask & (1 << (body.Layer % 32))) != 0;
+    private bool Passes(SceneObject body) => _triggerLayerMask.Includes(body.Layer);
 }

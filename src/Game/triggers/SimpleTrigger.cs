@@ -10,6 +10,7 @@ public class SimpleTrigger : Component, ITrigger<SceneObject>
     private TriggerType _triggerType = TriggerType.GenericInterface;
     private int _triggerLayerMask = 1;
     private string _stringValue = string.Empty;
+    private GenericTypeInfo _genericTypeInfo;
     private bool _useBoundEvents = true;
     private Type? _componentType;
     public readonly BoundCallbackList<SceneObject> OnBoundEnter = new();
@@ -38,6 +39,13 @@ public class SimpleTrigger : Component, ITrigger<SceneObject>
         set => _stringValue = value;
     }
 
+    /// <summary>The generic kind for <see cref="TriggerType.GenericInterface"/> and <see cref="TriggerType.GenericComponent"/>.</summary>
+    public GenericTypeInfo GenericTypeInfo
+    {
+        get => _genericTypeInfo;
+        set => _genericTypeInfo = value;
+    }
+
     public bool UseBoundEvents
     {
         get => _useBoundEvents;
@@ -51,6 +59,15 @@ public class SimpleTrigger : Component, ITrigger<SceneObject>
     {
         switch (_triggerType)
         {
+            case TriggerType.GenericInterface:
+            case TriggerType.GenericComponent:
+                // Building the kind reports its own error when a name is unknown, so nothing more is logged here.
+                _componentType = _genericTypeInfo.GetGenericType();
+                if (_componentType is not null)
+                {
+                    UseComponentCheck(_genericTypeInfo.ToString());
+                }
+                break;
             case TriggerType.Interface:
             case TriggerType.Component:
                 _componentType = ComponentKindRegistry.Resolve(_stringValue);
@@ -102,12 +119,13 @@ public class SimpleTrigger : Component, ITrigger<SceneObject>
         OnExit?.Invoke(exitedObject);
     }
 
-    /// <summary>A kind that resolved to nothing is reported once, here, and the trigger then lets no body through.</summary>
+    /// <summary>A kind that resolved to nothing, or to no kind a component can be, is reported once and lets no body through.</summary>
     private void UseComponentCheck(string? kindName)
     {
-        if (_componentType is null)
+        if (_componentType is null || !ComponentKindRegistry.IsComponentKind(_componentType))
         {
             OrvikLogger.Error($"Trigger {Name} cannot find the component kind \"{kindName}\"; it lets no body through.", this);
+            _componentType = null;
             return;
         }
         TriggerCheck = CheckComponent;
@@ -126,7 +144,7 @@ public class SimpleTrigger : Component, ITrigger<SceneObject>
         return false;
     }
 
-    private bool CheckLayer(Collider other) => (_triggerLayerMask & (1 << (other.SceneObject.Layer % 32))) != 0;
+    private bool CheckLayer(Collider other) => _triggerLayerMask.Includes(other.SceneObject.Layer);
 
     private bool CheckTag(Collider other) => other.SceneObject.Tag == _stringValue;
 

@@ -1,3 +1,4 @@
+using OrvikGames.Utility;
 using Platform;
 
 namespace Game.Tests.Triggers;
@@ -125,6 +126,43 @@ public class SimpleTriggerTests : TriggerFixture
         string error = Assert.Single(Logs.Messages(LogLevel.Error));
         Assert.Contains("zone", error);
         Assert.Contains($"\"{name}\"", error);
+    }
+
+    [Theory]
+    [InlineData(TriggerType.GenericComponent, "Game.Tests.Triggers.TriggerTestCarrier", "System.Int32", true)]
+    [InlineData(TriggerType.GenericComponent, "Game.Tests.Triggers.TriggerTestCarrier`1", "System.Int32", true)]
+    [InlineData(TriggerType.GenericInterface, "Game.Tests.Triggers.ITriggerTestHolder", "System.Int32", true)]
+    [InlineData(TriggerType.GenericInterface, "Game.Tests.Triggers.ITriggerTestHolder", "System.String", false)]
+    public void A_generic_kind_given_by_names_finds_bodies_of_exactly_that_kind(TriggerType type, string kindName, string argument, bool passes)
+    {
+        var entered = new List<SceneObject>();
+        SimpleTrigger trigger = Zone<SimpleTrigger>(t =>
+        {
+            t.TriggerType = type;
+            t.GenericTypeInfo = new GenericTypeInfo(kindName, argument);
+        });
+        trigger.OnEnter += entered.Add;
+
+        Enter(Body("carrier", o => o.AddComponent<TriggerTestCarrier<int>>()));
+
+        Assert.Equal(passes ? 1 : 0, entered.Count);
+        Assert.Equal(0, Logs.Count(LogLevel.Error));
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("Game.Tests.Triggers.NoSuchCarrier")]
+    public void A_generic_kind_that_cannot_be_built_lets_nobody_through_with_one_error(string? kindName)
+    {
+        var entered = new List<SceneObject>();
+        SimpleTrigger trigger = Zone<SimpleTrigger>(t => t.GenericTypeInfo = new GenericTypeInfo(kindName, "System.Int32"));
+        trigger.OnEnter += entered.Add;
+
+        Enter(Body("a", o => o.AddComponent<TriggerTestCarrier<int>>()));
+        Enter(Body("b", o => o.AddComponent<TriggerTestCarrier<int>>()));
+
+        Assert.Empty(entered);
+        Assert.Single(Logs.Messages(LogLevel.Error));
     }
 
     [Fact]

@@ -16,3 +16,12 @@ public sealed class TriggerTestVisitor : Component, ITriggerTestGuest
 public sealed class TriggerTestBystander : Component
 {
 }
+
+/// <summary>A generic kind of body, looked for through a generic kind given by names.</summary>
+public interface ITriggerTestHolder<T>
+{
+}
+
+public sealed class TriggerTestCarrier<T> : Component, ITriggerTestHolder<T>
+{
+}
