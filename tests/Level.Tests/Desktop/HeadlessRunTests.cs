@@ -46,7 +46,7 @@ public sealed class HeadlessRunTests : IDisposable
     public void The_time_scale_speeds_the_game_up_against_the_fixed_real_step()
     {
         string report = Path.Combine(_folder, "fast.json");
-        int exitCode = global::Desktop.Program.Run(["--headless", "--seconds", "4", "--time-scale", "2", "--report", report], TextWriter.Null, TextWriter.Null);
+        int exitCode = global::Desktop.Program.Run(["--headless", "--seconds", "4", "--time-scale", "2", "--report", report, "--data-dir", _folder], TextWriter.Null, TextWriter.Null);
         Assert.Equal(0, exitCode);
         using JsonDocument document = JsonDocument.Parse(File.ReadAllText(report));
         Assert.Equal(120, document.RootElement.GetProperty("frames").GetInt32());
