@@ -26,10 +26,12 @@ public sealed class PhysicsWorld
     private readonly CharacterMotion _motion;
     private readonly List<Collider> _colliders = new();
     private readonly List<Collider> _refreshing = new();
+    private readonly int[] _layerCollisionMasks = new int[32];
 
     internal PhysicsWorld(World world)
     {
-        _triggers = new TriggerDetector(world);
+        Array.Fill(_layerCollisionMasks, -1);
+        _triggers = new TriggerDetector(this, world);
         _motion = new CharacterMotion(this);
     }
 
@@ -42,6 +44,29 @@ public sealed class PhysicsWorld
 
     /// <summary>The layer the ground plane counts as in raycast masks.</summary>
     public int GroundLayer { get; set; }
+
+    /// <summary>
+    /// Whether colliders on layers <paramref name="a"/> and <paramref name="b"/> meet at all: trigger volumes report
+    /// bodies and solids block characters only between layers that collide (all of them do unless told otherwise).
+    /// </summary>
+    public bool LayersCollide(int a, int b) => (_layerCollisionMasks[a & 31] & (1 << (b & 31))) != 0;
+
+    /// <summary>Makes layers <paramref name="a"/> and <paramref name="b"/> pass through each other, or meet again.</summary>
+    public void IgnoreLayerCollision(int a, int b, bool ignore = true)
+    {
+        a &= 31;
+        b &= 31;
+        if (ignore)
+        {
+            _layerCollisionMasks[a] &= ~(1 << b);
+            _layerCollisionMasks[b] &= ~(1 << a);
+        }
+        else
+        {
+            _layerCollisionMasks[a] |= 1 << b;
+            _layerCollisionMasks[b] |= 1 << a;
+        }
+    }
 
     /// <summary>Colliders taking part in physics now.</summary>
     public int ColliderCount => _colliders.Count;
@@ -96,6 +121,11 @@ public sealed class PhysicsWorld
         }
         return found;
     }
+
+    /// <summary>The same query along a ray, such as a camera's ray through a screen point.</summary>
+    public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
+        int layerMask = DEFAULT_RAYCAST_LAYERS, bool hitTriggers = false) =>
+        Raycast(ray.Origin, ray.Direction, out hit, maxDistance, layerMask, hitTriggers);
 
     internal CollisionFlags MoveCharacter(CharacterBody body, Vector3 delta) => _motion.Move(body, delta);
 
