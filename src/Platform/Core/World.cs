@@ -15,9 +15,10 @@ public sealed class World
     private readonly List<Component> _toCreate = new();
     private readonly List<SceneObject> _toDestroy = new();
     private readonly List<Component> _componentsToDestroy = new();
-    private readonly List<SceneObject> _walk = new();
+    private readonly Stack<List<SceneObject>> _doomedLists = new();
     private int _sequence;
     private int _buildDepth;
+    private int _operationDepth;
 
     public World()
     {
@@ -27,8 +28,11 @@ public sealed class World
         Physics = new PhysicsWorld(this);
         Tweens = new TweenEngine(this);
         Input = new InputState();
+        Interface = new InterfaceSystem(this);
+        Audio = new AudioSystem(this);
         Navigation = new NavigationSystem(this);
         Cameras = new CameraSystem(this);
+        Storage = new Storage();
     }
 
     public WorldTime Time { get; }
@@ -43,9 +47,15 @@ public sealed class World
 
     public InputState Input { get; }
 
+    public InterfaceSystem Interface { get; }
+
+    public AudioSystem Audio { get; }
+
     public NavigationSystem Navigation { get; }
 
     public CameraSystem Cameras { get; }
+
+    public Storage Storage { get; }
 
     /// <summary>When true, an exception from a component hook is logged as an error and the frame goes on.</summary>
     public bool CatchComponentExceptions { get; set; }
@@ -68,6 +78,7 @@ public sealed class World
         {
             Time.BeginFrame(deltaTime);
             Input.BeginFrame();
+            Interface.ProcessPointers();
             RunPhysicsSteps();
             RunStarts();
             _updates.Walk(this);
@@ -96,12 +107,20 @@ public sealed class World
     /// <summary>Tells every running component that the application was paused or resumed.</summary>
     public void RaiseApplicationPause(bool paused)
     {
-        foreach (Component component in AllComponents(includeInactive: false))
+        BeginOperation();
+        try
         {
-            if (component.IsRunning)
+            foreach (Component component in AllComponents(includeInactive: false))
             {
-                Invoke(component, paused ? static c => c.OnApplicationPaused(true) : static c => c.OnApplicationPaused(false));
+                if (component.IsRunning)
+                {
+                    Invoke(component, paused ? static c => c.OnApplicationPaused(true) : static c => c.OnApplicationPaused(false));
+                }
             }
+        }
+        finally
+        {
+            EndOperation();
         }
     }
 
@@ -112,36 +131,56 @@ public sealed class World
     {
         foreach (Scene scene in Scenes.AllScenes().ToList())
         {
-            for (int i = scene.Roots.Count - 1; i >= 0; i--)
-            {
-                DestroyNow(scene.Roots[i]);
-            }
+            DestroyRoots(scene);
         }
+        _toCreate.Clear();
+        _toStart.Clear();
+        _toDestroy.Clear();
+        _componentsToDestroy.Clear();
         Routines.Clear();
         ClassState.ResetAll();
     }
 
-    /// <summary>Copies a template as a new root object at its own origin.</summary>
-    public SceneObject Instantiate(Prefab prefab) => Instantiate(prefab, Vector3.Zero, Quaternion.Identity, null);
+    /// <summary>Copies a template as a new root object with the pose its builder gave it.</summary>
+    public SceneObject Instantiate(Prefab prefab) => Instantiate(prefab, parent: null);
 
-    public SceneObject Instantiate(Prefab prefab, Transform? parent) =>
-        Instantiate(prefab, parent?.Position ?? Vector3.Zero, parent?.Rotation ?? Quaternion.Identity, parent);
+    /// <summary>Copies a template under <paramref name="parent"/>; the builder's pose is taken as the local pose.</summary>
+    public SceneObject Instantiate(Prefab prefab, Transform? parent)
+    {
+        BeginBuild();
+        try
+        {
+            SceneObject root = BuildCopy(prefab);
+            if (parent is not null)
+            {
+                root.Transform.SetParent(parent, keepWorldPose: false);
+            }
+            return root;
+        }
+        finally
+        {
+            EndBuild();
+        }
+    }
 
     /// <summary>Copies a template: runs its builder, places the copy, then creates and enables its components at once.</summary>
     public SceneObject Instantiate(Prefab prefab, Vector3 position, Quaternion rotation, Transform? parent = null)
     {
-        SceneObject root = null!;
-        Build(() =>
+        BeginBuild();
+        try
         {
-            root = new SceneObject(this, prefab.Name);
-            prefab.Build(root);
+            SceneObject root = BuildCopy(prefab);
             if (parent is not null)
             {
                 root.Transform.SetParent(parent, keepWorldPose: false);
             }
             root.Transform.SetPositionAndRotation(position, rotation);
-        });
-        return root;
+            return root;
+        }
+        finally
+        {
+            EndBuild();
+        }
     }
 
     /// <summary>Requests destruction of an object and everything under it at the end of the frame.</summary>
@@ -153,7 +192,7 @@ public sealed class World
         }
         sceneObject.IsDestroyRequested = true;
         _toDestroy.Add(sceneObject);
-        if (!IsStepping)
+        if (!IsDeferring)
         {
             ProcessDestructions();
         }
@@ -167,7 +206,7 @@ public sealed class World
             return;
         }
         _componentsToDestroy.Add(component);
-        if (!IsStepping)
+        if (!IsDeferring)
         {
             ProcessDestructions();
         }
@@ -224,30 +263,49 @@ public sealed class World
         return null;
     }
 
+    /// <summary>
+    /// Destructions and scene loads wait while this is true: always inside a frame, and outside one while the world
+    /// is in the middle of creating, enabling or destroying, so a request made from a hook never cuts that work short.
+    /// </summary>
+    internal bool IsDeferring => IsStepping || _operationDepth > 0;
+
     internal int NextSequence() => ++_sequence;
 
     /// <summary>Runs a builder with creation deferred, then creates what it made in order.</summary>
-    internal void Build(Action builder)
+    internal void Build(Action<World> builder)
     {
-        _buildDepth++;
+        BeginBuild();
         try
         {
-            builder();
+            builder(this);
         }
         finally
         {
-            _buildDepth--;
-        }
-        if (_buildDepth == 0)
-        {
-            FlushCreation();
+            EndBuild();
         }
     }
 
-    internal void AdoptRoot(SceneObject sceneObject)
+    internal void BeginOperation() => _operationDepth++;
+
+    /// <summary>Ends a unit of world work; outside a frame, the destructions and the scene load it requested happen now.</summary>
+    internal void EndOperation()
     {
-        sceneObject.OwnScene = Scenes.ActiveScene;
-        Scenes.ActiveScene.Roots.Add(sceneObject);
+        _operationDepth--;
+        if (_operationDepth == 0 && !IsStepping)
+        {
+            ProcessDestructions();
+            if (Scenes.IsLoadPending)
+            {
+                Scenes.ApplyPendingLoad();
+            }
+        }
+    }
+
+    internal void AdoptRoot(SceneObject sceneObject, Scene? scene = null)
+    {
+        scene ??= Scenes.ActiveScene;
+        sceneObject.OwnScene = scene;
+        scene.Roots.Add(sceneObject);
     }
 
     internal void MarkPersistent(SceneObject sceneObject)
@@ -270,7 +328,15 @@ public sealed class World
         }
         else if (component.SceneObject.ActiveInHierarchy)
         {
-            Create(component);
+            BeginOperation();
+            try
+            {
+                Create(component);
+            }
+            finally
+            {
+                EndOperation();
+            }
         }
     }
 
@@ -280,7 +346,8 @@ public sealed class World
         {
             if (sceneObject.OwnScene is null)
             {
-                AdoptRoot(sceneObject);
+                // An object taken out of a hierarchy stays in the scene of the root it left.
+                AdoptRoot(sceneObject, oldParent?.Root.SceneObject.OwnScene);
             }
         }
         else if (sceneObject.OwnScene is not null)
@@ -299,12 +366,34 @@ public sealed class World
     {
         Transform? parent = sceneObject.Transform.Parent;
         bool parentActive = parent is null || parent.SceneObject.ActiveInHierarchy;
-        ApplyActivity(sceneObject, parentActive);
+        BeginOperation();
+        try
+        {
+            ApplyActivity(sceneObject, parentActive);
+        }
+        finally
+        {
+            EndOperation();
+        }
+    }
+
+    /// <summary>Applies a component's own switch; the enable or disable hook runs as one unit of world work.</summary>
+    internal void RefreshEnabled(Component component)
+    {
+        BeginOperation();
+        try
+        {
+            RefreshRunning(component);
+        }
+        finally
+        {
+            EndOperation();
+        }
     }
 
     private void ApplyActivity(SceneObject sceneObject, bool parentActive)
     {
-        bool active = parentActive && sceneObject.ActiveSelf && !sceneObject.IsDestroyed;
+        bool active = parentActive && sceneObject.ActiveSelf && !sceneObject.IsDestroyed && !sceneObject.IsBeingDestroyed;
         bool changed = active != sceneObject.ActiveInHierarchy;
         sceneObject.SetActiveInHierarchy(active);
         if (changed)
@@ -317,9 +406,16 @@ public sealed class World
                 {
                     Routines.StopAll(c);
                 }
-                if (active && !c.IsCreated && _buildDepth == 0)
+                if (active && !c.IsCreated)
                 {
-                    Create(c);
+                    if (_buildDepth == 0)
+                    {
+                        Create(c);
+                    }
+                    else
+                    {
+                        _toCreate.Add(c);
+                    }
                 }
                 else
                 {
@@ -376,6 +472,35 @@ public sealed class World
         component.IsCreated = true;
         Invoke(component, static c => c.OnCreated());
         RefreshRunning(component);
+    }
+
+    private void BeginBuild()
+    {
+        _operationDepth++;
+        _buildDepth++;
+    }
+
+    private void EndBuild()
+    {
+        _buildDepth--;
+        try
+        {
+            if (_buildDepth == 0)
+            {
+                FlushCreation();
+            }
+        }
+        finally
+        {
+            EndOperation();
+        }
+    }
+
+    private SceneObject BuildCopy(Prefab prefab)
+    {
+        var root = new SceneObject(this, prefab.Name);
+        prefab.Build(root);
+        return root;
     }
 
     private void FlushCreation()
@@ -467,64 +592,101 @@ public sealed class World
         }
     }
 
+    /// <summary>Carries out the requested destructions in request order, including those requested by their hooks.</summary>
     private void ProcessDestructions()
     {
-        while (_toDestroy.Count > 0 || _componentsToDestroy.Count > 0)
+        BeginOperation();
+        try
         {
-            if (_componentsToDestroy.Count > 0)
+            while (_toDestroy.Count > 0 || _componentsToDestroy.Count > 0)
             {
-                Component component = _componentsToDestroy[^1];
-                _componentsToDestroy.RemoveAt(_componentsToDestroy.Count - 1);
-                DestroyComponentNow(component);
-                continue;
+                for (int i = 0; i < _componentsToDestroy.Count; i++)
+                {
+                    DestroyComponentNow(_componentsToDestroy[i]);
+                }
+                _componentsToDestroy.Clear();
+                for (int i = 0; i < _toDestroy.Count; i++)
+                {
+                    DestroyNow(_toDestroy[i]);
+                }
+                _toDestroy.Clear();
             }
-            SceneObject sceneObject = _toDestroy[^1];
-            _toDestroy.RemoveAt(_toDestroy.Count - 1);
-            DestroyNow(sceneObject);
+        }
+        finally
+        {
+            // Not EndOperation: that would come back here.
+            _operationDepth--;
         }
     }
 
-    /// <summary>Destroys an object and its descendants now: disable hooks, then destroy hooks, then detachment.</summary>
+    /// <summary>Destroys every root object of a scene now.</summary>
+    internal void DestroyRoots(Scene scene)
+    {
+        // Hooks may add roots while the scene is being emptied; they go too.
+        while (scene.Roots.Count > 0)
+        {
+            DestroyNow(scene.Roots[^1]);
+        }
+    }
+
+    /// <summary>
+    /// Destroys an object and its descendants now: every disable hook of the tree, then every destroyed hook.
+    /// Liveness turns false once an object's destroyed hooks have run, so hooks still see the tree as alive.
+    /// </summary>
     internal void DestroyNow(SceneObject sceneObject)
     {
-        if (sceneObject.IsDestroyed)
+        if (sceneObject.IsDestroyed || sceneObject.IsBeingDestroyed)
         {
             return;
         }
-        _walk.Clear();
-        _walk.AddRange(Descendants(sceneObject, includeInactive: true));
-        SceneObject[] doomed = _walk.ToArray();
-        _walk.Clear();
-        foreach (SceneObject o in doomed)
+        BeginOperation();
+        List<SceneObject> doomed = _doomedLists.Count > 0 ? _doomedLists.Pop() : new List<SceneObject>();
+        try
         {
-            o.IsDestroyed = true;
-            o.SetActiveInHierarchy(false);
-        }
-        foreach (SceneObject o in doomed)
-        {
-            foreach (Component c in o.Components)
+            CollectTree(sceneObject, doomed);
+            for (int i = 0; i < doomed.Count; i++)
             {
-                Routines.StopAll(c);
-                RefreshRunning(c);
+                doomed[i].IsBeingDestroyed = true;
+                doomed[i].SetActiveInHierarchy(false);
             }
-        }
-        foreach (SceneObject o in doomed)
-        {
-            foreach (Component c in o.Components)
+            for (int i = 0; i < doomed.Count; i++)
             {
-                if (!c.IsDestroyed)
+                IReadOnlyList<Component> components = doomed[i].Components;
+                for (int j = 0; j < components.Count; j++)
                 {
-                    c.IsDestroyed = true;
-                    if (c.IsCreated)
-                    {
-                        Invoke(c, static c => c.OnDestroyed());
-                    }
+                    Routines.StopAll(components[j]);
+                    RefreshRunning(components[j]);
                 }
             }
+            for (int i = 0; i < doomed.Count; i++)
+            {
+                SceneObject o = doomed[i];
+                IReadOnlyList<Component> components = o.Components;
+                for (int j = 0; j < components.Count; j++)
+                {
+                    Component c = components[j];
+                    if (!c.IsDestroyed)
+                    {
+                        if (c.IsCreated)
+                        {
+                            Invoke(c, static c => c.OnDestroyed());
+                        }
+                        Routines.StopAll(c);
+                        c.IsDestroyed = true;
+                    }
+                }
+                o.IsDestroyed = true;
+            }
+            sceneObject.Transform.DetachFromParent();
+            sceneObject.OwnScene?.Roots.Remove(sceneObject);
+            sceneObject.OwnScene = null;
         }
-        sceneObject.Transform.DetachFromParent();
-        sceneObject.OwnScene?.Roots.Remove(sceneObject);
-        sceneObject.OwnScene = null;
+        finally
+        {
+            doomed.Clear();
+            _doomedLists.Push(doomed);
+            EndOperation();
+        }
     }
 
     private void DestroyComponentNow(Component component)
@@ -541,6 +703,16 @@ public sealed class World
             Invoke(component, static c => c.OnDestroyed());
         }
         component.SceneObject.RemoveComponent(component);
+    }
+
+    private static void CollectTree(SceneObject root, List<SceneObject> into)
+    {
+        into.Add(root);
+        IReadOnlyList<Transform> children = root.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            CollectTree(children[i].SceneObject, into);
+        }
     }
 
     private void AddToHooks(Component component)

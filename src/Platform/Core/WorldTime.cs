@@ -12,6 +12,10 @@ public sealed class WorldTime
     private float _timeScale = 1f;
     private float _frameDelta;
 
+    // Totals are kept in double so waits stay exact over a long session; the public clock reads them as float.
+    private double _time;
+    private double _unscaledTime;
+
     /// <summary>Scaled step of the current frame, or <see cref="FIXED_STEP"/> inside a physics step.</summary>
     public float DeltaTime => InPhysicsStep ? FIXED_STEP : _frameDelta;
 
@@ -19,10 +23,10 @@ public sealed class WorldTime
     public float UnscaledDeltaTime { get; private set; }
 
     /// <summary>Scaled seconds since the world started.</summary>
-    public float Time { get; private set; }
+    public float Time => (float)_time;
 
     /// <summary>Real seconds since the world started.</summary>
-    public float UnscaledTime { get; private set; }
+    public float UnscaledTime => (float)_unscaledTime;
 
     /// <summary>Real seconds since the world started (the same clock as <see cref="UnscaledTime"/>).</summary>
     public float RealtimeSinceStartup => UnscaledTime;
@@ -48,6 +52,10 @@ public sealed class WorldTime
     /// <summary>Scaled seconds covered by physics steps so far.</summary>
     public float PhysicsTime { get; internal set; }
 
+    internal double TimeExact => _time;
+
+    internal double UnscaledTimeExact => _unscaledTime;
+
     internal void BeginFrame(float realDelta)
     {
         if (realDelta < 0f)
@@ -57,7 +65,7 @@ public sealed class WorldTime
         FrameCount++;
         UnscaledDeltaTime = realDelta;
         _frameDelta = realDelta * _timeScale;
-        Time += _frameDelta;
-        UnscaledTime += realDelta;
+        _time += _frameDelta;
+        _unscaledTime += realDelta;
     }
 }

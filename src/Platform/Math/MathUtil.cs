@@ -8,6 +8,8 @@ public static class MathUtil
     public const float DEG_TO_RAD = MathF.PI / 180f;
     public const float RAD_TO_DEG = 180f / MathF.PI;
 
+    private const double RAD_TO_DEG_EXACT = 180.0 / System.Math.PI;
+
     /// <summary>Rotation from Euler angles in degrees, applied about Z, then X, then Y.</summary>
     public static Quaternion FromEuler(Vector3 degrees) => FromEuler(degrees.X, degrees.Y, degrees.Z);
 
@@ -18,25 +20,29 @@ public static class MathUtil
     public static Vector3 ToEuler(Quaternion q)
     {
         q = Quaternion.Normalize(q);
-        Vector3 forward = Vector3.Transform(Vector3.UnitZ, q);
-        Vector3 right = Vector3.Transform(Vector3.UnitX, q);
-        Vector3 up = Vector3.Transform(Vector3.UnitY, q);
-        float sinPitch = Math.Clamp(-forward.Y, -1f, 1f);
-        float x = MathF.Asin(sinPitch);
-        float y;
-        float z;
-        if (MathF.Abs(sinPitch) > 0.99999f)
+        double qx = q.X, qy = q.Y, qz = q.Z, qw = q.W;
+        // Forward (third column) and right (first column) of the rotation matrix.
+        double fx = 2 * (qx * qz + qw * qy), fy = 2 * (qy * qz - qw * qx), fz = 1 - 2 * (qx * qx + qy * qy);
+        double rx = 1 - 2 * (qy * qy + qz * qz), ry = 2 * (qx * qy + qw * qz), rz = 2 * (qx * qz - qw * qy);
+        double horizontal = System.Math.Sqrt(fx * fx + fz * fz);
+        double x = System.Math.Atan2(-fy, horizontal);
+        double y;
+        double z;
+        if (horizontal < 1e-6)
         {
-            // Looking straight up or down: yaw and roll share an axis, so roll is taken as 0.
-            z = 0f;
-            y = MathF.Atan2(-right.Z, right.X);
+            // Looking straight up or down: yaw and roll turn about the same axis, so roll is taken as 0.
+            y = System.Math.Atan2(-rz, rx);
+            z = 0;
         }
         else
         {
-            y = MathF.Atan2(forward.X, forward.Z);
-            z = MathF.Atan2(right.Y, up.Y);
+            // Roll is taken from what is left once yaw and pitch are undone, so near the poles it absorbs
+            // the rounding of yaw and the angles still rebuild the same rotation.
+            y = System.Math.Atan2(fx, fz);
+            double sx = System.Math.Sin(x), cx = System.Math.Cos(x), sy = System.Math.Sin(y), cy = System.Math.Cos(y);
+            z = System.Math.Atan2(sx * sy * rx + cx * ry + sx * cy * rz, cy * rx - sy * rz);
         }
-        return new Vector3(WrapDegrees(x * RAD_TO_DEG), WrapDegrees(y * RAD_TO_DEG), WrapDegrees(z * RAD_TO_DEG));
+        return new Vector3(WrapDegrees((float)(x * RAD_TO_DEG_EXACT)), WrapDegrees((float)(y * RAD_TO_DEG_EXACT)), WrapDegrees((float)(z * RAD_TO_DEG_EXACT)));
     }
 
     /// <summary>An angle in degrees wrapped into [0, 360).</summary>

@@ -11,7 +11,7 @@ internal sealed class Routine
     public bool IsActive;
     public Component? Owner;
     public RoutineWait Wait;
-    public float Deadline;
+    public double Deadline;
     public int ResumeFrame;
     public Func<bool>? Condition;
     public Action? Action;

@@ -5,6 +5,10 @@ namespace Platform;
 /// <summary>Runs the world's timed routines and delayed calls; routines are pooled, so waiting costs no allocation.</summary>
 public sealed class RoutineScheduler
 {
+    // Frame steps such as 0.02 s are not exact in binary; without this slack a 1 s wait over fifty such
+    // frames would resume one frame late.
+    private const double WAIT_TOLERANCE = 1e-5;
+
     private readonly World _world;
     private readonly List<Routine> _active = new();
     private readonly Stack<Routine> _free = new();
@@ -40,7 +44,7 @@ public sealed class RoutineScheduler
         routine.Action = action;
         routine.Interval = interval;
         routine.Wait = RoutineWait.ScaledSeconds;
-        routine.Deadline = _world.Time.Time + delay;
+        routine.Deadline = _world.Time.TimeExact + delay;
         return new RoutineHandle(routine, routine.Generation);
     }
 
@@ -87,8 +91,8 @@ public sealed class RoutineScheduler
     {
         WorldTime time = _world.Time;
         int frame = time.FrameCount;
-        float now = time.Time;
-        float realNow = time.UnscaledTime;
+        double now = time.TimeExact + WAIT_TOLERANCE;
+        double realNow = time.UnscaledTimeExact + WAIT_TOLERANCE;
         int count = _active.Count;
         for (int i = 0; i < count; i++)
         {
@@ -147,6 +151,7 @@ public sealed class RoutineScheduler
     private void FireDelayed(Routine routine)
     {
         Action action = routine.Action!;
+        Component? owner = routine.Owner;
         if (routine.Interval > 0f)
         {
             routine.Deadline += routine.Interval;
@@ -155,7 +160,41 @@ public sealed class RoutineScheduler
         {
             Finish(routine);
         }
-        action();
+        if (!_world.CatchComponentExceptions)
+        {
+            action();
+            return;
+        }
+        try
+        {
+            action();
+        }
+        catch (Exception exception)
+        {
+            Log.Error($"Delayed call failed: {exception}", owner);
+        }
+    }
+
+    private bool MoveNext(Routine routine, IEnumerator top)
+    {
+        if (!_world.CatchComponentExceptions)
+        {
+            return top.MoveNext();
+        }
+        Component? owner = routine.Owner;
+        try
+        {
+            return top.MoveNext();
+        }
+        catch (Exception exception)
+        {
+            Log.Error($"Routine of {owner} failed: {exception}", owner);
+            if (routine.IsActive)
+            {
+                Finish(routine);
+            }
+            return false;
+        }
     }
 
     private void Advance(Routine routine)
@@ -164,7 +203,7 @@ public sealed class RoutineScheduler
         while (routine.IsActive && routine.Generation == generation)
         {
             IEnumerator top = routine.Stack[^1];
-            if (!top.MoveNext())
+            if (!MoveNext(routine, top))
             {
                 if (routine.Generation != generation || !routine.IsActive)
                 {
@@ -202,11 +241,11 @@ public sealed class RoutineScheduler
                 return true;
             case WaitForSeconds seconds:
                 routine.Wait = RoutineWait.ScaledSeconds;
-                routine.Deadline = time.Time + seconds.Seconds;
+                routine.Deadline = time.TimeExact + seconds.Seconds;
                 return true;
             case WaitForSecondsRealtime real:
                 routine.Wait = RoutineWait.RealSeconds;
-                routine.Deadline = time.UnscaledTime + real.Seconds;
+                routine.Deadline = time.UnscaledTimeExact + real.Seconds;
                 return true;
             case WaitUntil until:
                 routine.Wait = RoutineWait.Until;

@@ -55,7 +55,7 @@ public abstract class Component
             _enabled = value;
             if (_sceneObject is not null && !IsDestroyed)
             {
-                World.RefreshRunning(this);
+                World.RefreshEnabled(this);
             }
         }
     }
@@ -111,11 +111,15 @@ public abstract class Component
 
     public bool TryGetComponent<T>([NotNullWhen(true)] out T? component) where T : class => SceneObject.TryGetComponent(out component);
 
+    public List<T> GetComponents<T>() where T : class => SceneObject.GetComponents<T>();
+
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => SceneObject.GetComponentInChildren<T>(includeInactive);
 
     public T? GetComponentInParent<T>(bool includeInactive = false) where T : class => SceneObject.GetComponentInParent<T>(includeInactive);
 
     public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class => SceneObject.GetComponentsInChildren<T>(includeInactive);
+
+    public List<T> GetComponentsInParent<T>(bool includeInactive = false) where T : class => SceneObject.GetComponentsInParent<T>(includeInactive);
 
     /// <summary>Starts a timed routine owned by this component; it runs to its first yield at once.</summary>
     public RoutineHandle StartRoutine(IEnumerator routine) => World.Routines.Start(this, routine);

@@ -53,6 +53,9 @@ public sealed class SceneObject
 
     internal bool IsDestroyRequested { get; set; }
 
+    /// <summary>Its destruction is under way: hooks are running, and it can no longer be switched on.</summary>
+    internal bool IsBeingDestroyed { get; set; }
+
     /// <summary>The scene a root object belongs to; children belong to their root's scene.</summary>
     internal Scene? OwnScene { get; set; }
 
@@ -132,9 +135,10 @@ public sealed class SceneObject
         {
             return own;
         }
-        foreach (Transform child in Transform.Children)
+        IReadOnlyList<Transform> children = Transform.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            T? found = child.SceneObject.GetComponentInChildren<T>(includeInactive);
+            T? found = children[i].SceneObject.GetComponentInChildren<T>(includeInactive);
             if (found is not null)
             {
                 return found;
@@ -150,9 +154,10 @@ public sealed class SceneObject
             return;
         }
         GetComponents(results);
-        foreach (Transform child in Transform.Children)
+        IReadOnlyList<Transform> children = Transform.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            child.SceneObject.GetComponentsInChildren(results, includeInactive);
+            children[i].SceneObject.GetComponentsInChildren(results, includeInactive);
         }
     }
 
@@ -179,6 +184,25 @@ public sealed class SceneObject
             }
         }
         return null;
+    }
+
+    /// <summary>Every match on this object and its ancestors, nearest first.</summary>
+    public void GetComponentsInParent<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        for (Transform? t = Transform; t is not null; t = t.Parent)
+        {
+            if (includeInactive || t.SceneObject.ActiveInHierarchy)
+            {
+                t.SceneObject.GetComponents(results);
+            }
+        }
+    }
+
+    public List<T> GetComponentsInParent<T>(bool includeInactive = false) where T : class
+    {
+        var results = new List<T>();
+        GetComponentsInParent(results, includeInactive);
+        return results;
     }
 
     /// <summary>Requests destruction at the end of the frame.</summary>

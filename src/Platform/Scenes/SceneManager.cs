@@ -41,7 +41,7 @@ public sealed class SceneManager
             return;
         }
         _pendingLoad = buildIndex;
-        if (!_world.IsStepping)
+        if (!_world.IsDeferring)
         {
             ApplyPendingLoad();
         }
@@ -57,19 +57,24 @@ public sealed class SceneManager
         }
         SceneDefinition definition = _definitions[_pendingLoad];
         _pendingLoad = -1;
-        foreach (Scene scene in _loaded)
+        _world.BeginOperation();
+        try
         {
-            for (int i = scene.Roots.Count - 1; i >= 0; i--)
+            for (int i = 0; i < _loaded.Count; i++)
             {
-                _world.DestroyNow(scene.Roots[i]);
+                _world.DestroyRoots(_loaded[i]);
+                _loaded[i].IsLoaded = false;
             }
-            scene.IsLoaded = false;
+            _loaded.Clear();
+            var loaded = new Scene(definition.BuildIndex, definition.Name);
+            _loaded.Add(loaded);
+            ActiveScene = loaded;
+            _world.Build(definition.Build);
         }
-        _loaded.Clear();
-        var loaded = new Scene(definition.BuildIndex, definition.Name);
-        _loaded.Add(loaded);
-        ActiveScene = loaded;
-        _world.Build(() => definition.Build(_world));
+        finally
+        {
+            _world.EndOperation();
+        }
     }
 
     /// <summary>Every root object of the loaded scenes, the persistent ones included.</summary>

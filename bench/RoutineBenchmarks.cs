@@ -1,0 +1,68 @@
+using System.Collections;
+using BenchmarkDotNet.Attributes;
+using Platform;
+
+namespace Bench;
+
+/// <summary>Cost per routine per frame: routines waiting on scaled time, and routines resuming every frame.</summary>
+[SimpleJob(launchCount: 1, warmupCount: 3, iterationCount: 10)]
+[MemoryDiagnoser]
+public class RoutineBenchmarks
+{
+    private const int ROUTINES = 10_000;
+
+    private World _waiting = null!;
+    private World _resuming = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _waiting = MakeWorld(static () => Wait(new WaitForSeconds(1e9f)));
+        _resuming = MakeWorld(static () => EveryFrame());
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        _waiting.Teardown();
+        _resuming.Teardown();
+    }
+
+    [Benchmark(OperationsPerInvoke = ROUTINES)]
+    public void WaitingRoutine() => _waiting.Step(1f / 60f);
+
+    [Benchmark(OperationsPerInvoke = ROUTINES)]
+    public void ResumingRoutine() => _resuming.Step(1f / 60f);
+
+    private static World MakeWorld(Func<IEnumerator> routine)
+    {
+        var world = new World();
+        var host = new SceneObject(world, "host").AddComponent<Host>();
+        for (int i = 0; i < ROUTINES; i++)
+        {
+            host.StartRoutine(routine());
+        }
+        world.Step(10, 1f / 60f);
+        return world;
+    }
+
+    private static IEnumerator Wait(WaitForSeconds wait)
+    {
+        while (true)
+        {
+            yield return wait;
+        }
+    }
+
+    private static IEnumerator EveryFrame()
+    {
+        while (true)
+        {
+            yield return null;
+        }
+    }
+
+    private sealed class Host : Component
+    {
+    }
+}

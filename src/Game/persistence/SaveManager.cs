@@ -1,0 +1,216 @@
+using System.Collections;
+using OrvikGames.Utility;
+using Platform;
+using SaveSystem.Internal;
+
+/// <summary>
+/// The one way the game saves and loads: announces loading (download, after download) and collecting (before upload,
+/// upload), keeps the dirty flag, and writes the save file on an unscaled interval, on pause and on request.
+/// </summary>
+public class SaveManager : Singleton<SaveManager>
+{
+    private readonly List<Action> _onDownload = new();
+    private readonly List<Action> _onAfterDownload = new();
+    private readonly List<Action> _onBeforeUpload = new();
+    private readonly List<Action> _onUpload = new();
+    private bool _autoSave;
+    private float _saveIntervalSeconds = 1f;
+    private bool _dirty;
+    private bool _asyncSaving;
+    private WaitForSecondsRealtime? _autoSaveInterval;
+    private Task<StorageResult>? _pendingWrite;
+
+    /// <summary>Level data: whether the auto-save routine runs (off when not set).</summary>
+    public bool AutoSave
+    {
+        get => _autoSave;
+        set => _autoSave = value;
+    }
+
+    /// <summary>Level data: the least spacing of auto-saves, in unscaled real seconds.</summary>
+    public float SaveIntervalSeconds
+    {
+        get => _saveIntervalSeconds;
+        set => _saveIntervalSeconds = value;
+    }
+
+    public static event Action OnDownload
+    {
+        add => AddCallback(value, static m => m._onDownload);
+        remove => RemoveCallback(value, static m => m._onDownload);
+    }
+
+    public static event Action OnAfterDownload
+    {
+        add => AddCallback(value, static m => m._onAfterDownload);
+        remove => RemoveCallback(value, static m => m._onAfterDownload);
+    }
+
+    public static event Action OnBeforeUpload
+    {
+        add => AddCallback(value, static m => m._onBeforeUpload);
+        remove => RemoveCallback(value, static m => m._onBeforeUpload);
+    }
+
+    public static event Action OnUpload
+    {
+        add => AddCallback(value, static m => m._onUpload);
+        remove => RemoveCallback(value, static m => m._onUpload);
+    }
+
+    /// <summary>Marks the save dirty, then stores the object under the key.</summary>
+    public static void Upload(string key, object? saveObject)
+    {
+        SetDirty();
+        InternalSaveHandler.Upload(key, saveObject);
+    }
+
+    public static T? Download<T>(string key) => InternalSaveHandler.Download<T>(key);
+
+    public static bool TryDownload<T>(string key, [System.Diagnostics.CodeAnalysis.MaybeNullWhen(false)] out T savedObject) =>
+        InternalSaveHandler.TryDownload(key, out savedObject);
+
+    /// <summary>Removes a key from the saved state; this alone does not mark the save dirty.</summary>
+    public static void Delete(string key) => InternalSaveHandler.Delete(key);
+
+    public static void SetDirty()
+    {
+        if (HasInstance)
+        {
+            _instance!._dirty = true;
+        }
+    }
+
+    /// <summary>Collects and writes the save now, unless a non-blocking write is still pending.</summary>
+    public static void ForceSave()
+    {
+        if (!HasInstance)
+        {
+            OrvikLogger.Error("ForceSave needs a registered SaveManager.");
+            return;
+        }
+        _instance!.SaveSynchronously();
+    }
+
+    /// <summary>Deletes the save file only; the in-memory state stays.</summary>
+    public static void ClearSaveData() => InternalSaveHandler.ClearSaveData();
+
+    /// <summary>True while something saved has changed since the last save.</summary>
+    internal static bool IsDirty => HasInstance && _instance!._dirty;
+
+    /// <summary>The collecting phase of a save: before upload, then upload.</summary>
+    internal static void RaiseUpload()
+    {
+        if (HasInstance)
+        {
+            _instance!.Upload();
+        }
+    }
+
+    public override void OnStarted()
+    {
+        Raise(_onDownload);
+        Raise(_onAfterDownload);
+        if (!_autoSave)
+        {
+            return;
+        }
+        _autoSaveInterval = new WaitForSecondsRealtime(_saveIntervalSeconds);
+        StartRoutine(AutoSaveRoutine());
+    }
+
+    public override void OnApplicationPaused(bool paused)
+    {
+        if (paused)
+        {
+            SaveSynchronously();
+        }
+    }
+
+    private void SaveSynchronously()
+    {
+        if (_asyncSaving)
+        {
+            return;
+        }
+        Upload();
+        _dirty = false;
+        if (!InternalSaveHandler.SaveToStorage())
+        {
+            // The file does not hold this state, so the next save must not think it is clean.
+            _dirty = true;
+        }
+    }
+
+    private IEnumerator AutoSaveRoutine()
+    {
+        var untilDirty = new WaitUntil(IsDirtyNow);
+        var untilWritten = new WaitUntil(IsWriteDone);
+        while (true)
+        {
+            yield return _autoSaveInterval;
+            if (!_dirty)
+            {
+                yield return untilDirty;
+            }
+            Upload();
+            _dirty = false;
+            _pendingWrite = InternalSaveHandler.SaveToStorageAsync();
+            _asyncSaving = true;
+            if (!_pendingWrite.IsCompleted)
+            {
+                yield return untilWritten;
+            }
+            if (!InternalSaveHandler.ReportWrite(_pendingWrite.Result))
+            {
+                _dirty = true;
+            }
+            _pendingWrite = null;
+            _asyncSaving = false;
+        }
+    }
+
+    private bool IsDirtyNow() => _dirty;
+
+    private bool IsWriteDone() => _pendingWrite is null || _pendingWrite.IsCompleted;
+
+    private void Upload()
+    {
+        Raise(_onBeforeUpload);
+        Raise(_onUpload);
+    }
+
+    private static void Raise(List<Action> callbacks)
+    {
+        // A callback may subscribe or unsubscribe others; the ones present when raising started all run once.
+        Action[] snapshot = callbacks.ToArray();
+        for (int i = 0; i < snapshot.Length; i++)
+        {
+            snapshot[i]();
+        }
+    }
+
+    private static void AddCallback(Action callback, Func<SaveManager, List<Action>> list)
+    {
+        if (!HasInstance)
+        {
+            OrvikLogger.Error("A save callback was added before the SaveManager was registered: " + callback.Method.Name);
+            return;
+        }
+        list(_instance!).Add(callback);
+    }
+
+    private static void RemoveCallback(Action callback, Func<SaveManager, List<Action>> list)
+    {
+        if (!HasInstance)
+        {
+            return;
+        }
+        List<Action> callbacks = list(_instance!);
+        int index = callbacks.LastIndexOf(callback);
+        if (index >= 0)
+        {
+            callbacks.RemoveAt(index);
+        }
+    }
+}

@@ -1,0 +1,244 @@
+using System.Globalization;
+using System.Security;
+using System.Text;
+
+namespace Platform;
+
+/// <summary>
+/// The per-user data folder: whole-file reads, atomic blocking and non-blocking writes, folders, and the preference store.
+/// </summary>
+public sealed class Storage
+{
+    /// <summary>Name of the game's folder inside the per-user data folder.</summary>
+    public const string GAME_FOLDER_NAME = "laundromat";
+
+    /// <summary>File name of the preference store inside <see cref="Root"/>.</summary>
+    public const string PREFERENCES_FILE_NAME = "Preferences";
+
+    private const string TEMPORARY_SUFFIX = ".tmp";
+
+    private static readonly UTF8Encoding _strictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
+    // Writes to one storage never interleave, so two writers can never mix their bytes in the temporary file.
+    private readonly object _writeLock = new();
+    private string _root;
+    private PreferenceStore? _preferences;
+
+    public Storage()
+        : this(DefaultRoot(Environment.GetEnvironmentVariable))
+    {
+    }
+
+    public Storage(string root) => _root = Path.GetFullPath(root);
+
+    /// <summary>The data folder; the program's data-folder option replaces the per-user default. Setting it reopens the preference store.</summary>
+    public string Root
+    {
+        get => _root;
+        set
+        {
+            _root = Path.GetFullPath(value);
+            _preferences = null;
+        }
+    }
+
+    /// <summary>The small persistent key-value store of strings, one file in <see cref="Root"/>, read on first use.</summary>
+    public PreferenceStore Preferences => _preferences ??= new PreferenceStore(this, PathOf(PREFERENCES_FILE_NAME));
+
+    /// <summary>Where the background half of <see cref="WriteAllTextAsync"/> runs; tests swap in one they can hold back.</summary>
+    public IWriteScheduler WriteScheduler { get; set; } = ThreadPoolWriteScheduler.Instance;
+
+    /// <summary>The wall clock used only to stamp kept files; tests swap in a fixed one.</summary>
+    public Func<DateTime> UtcClock { get; set; } = SystemClock.UtcNow;
+
+    /// <summary>
+    /// The per-user default: <c>$XDG_DATA_HOME/laundromat</c> when that variable holds an absolute path, else
+    /// <c>~/.local/share/laundromat</c> (the local application data folder on Windows).
+    /// </summary>
+    public static string DefaultRoot(Func<string, string?> environment)
+    {
+        string? dataHome = environment("XDG_DATA_HOME");
+        if (!string.IsNullOrWhiteSpace(dataHome) && Path.IsPathRooted(dataHome))
+        {
+            return Path.Combine(dataHome, GAME_FOLDER_NAME);
+        }
+        if (OperatingSystem.IsWindows())
+        {
+            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), GAME_FOLDER_NAME);
+        }
+        string? home = environment("HOME");
+        if (string.IsNullOrWhiteSpace(home))
+        {
+            home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        }
+        return Path.Combine(home, ".local", "share", GAME_FOLDER_NAME);
+    }
+
+    /// <summary>The full path of a file directly in <see cref="Root"/>.</summary>
+    public string PathOf(string fileName) => Path.Combine(_root, fileName);
+
+    public bool FileExists(string path) => File.Exists(path);
+
+    public bool FolderExists(string path) => Directory.Exists(path);
+
+    /// <summary>Reads a whole file.</summary>
+    public StorageResult ReadAllBytes(string path, out byte[] bytes)
+    {
+        try
+        {
+            bytes = File.ReadAllBytes(path);
+            return StorageResult.Ok;
+        }
+        catch (Exception exception) when (IsFileSystemFault(exception))
+        {
+            bytes = Array.Empty<byte>();
+            return StorageResult.Failed(exception.Message);
+        }
+    }
+
+    /// <summary>Reads a whole file as UTF-8 text; a leading byte-order mark is skipped and invalid UTF-8 is a failure, not replaced.</summary>
+    public StorageResult ReadAllText(string path, out string text)
+    {
+        StorageResult read = ReadAllBytes(path, out byte[] bytes);
+        if (!read.Succeeded)
+        {
+            text = string.Empty;
+            return read;
+        }
+        int start = bytes.Length >= 3 && bytes[0] == 0xEF && bytes[1] == 0xBB && bytes[2] == 0xBF ? 3 : 0;
+        try
+        {
+            text = _strictUtf8.GetString(bytes, start, bytes.Length - start);
+            return StorageResult.Ok;
+        }
+        catch (DecoderFallbackException)
+        {
+            text = string.Empty;
+            return StorageResult.Failed("the file is not valid UTF-8 text");
+        }
+    }
+
+    /// <summary>
+    /// Replaces a file atomically with UTF-8 text (no byte-order mark), creating its folder when missing: the text goes
+    /// to a temporary file in the same folder, is flushed to disk, and is renamed over the target. On failure the old
+    /// file is untouched.
+    /// </summary>
+    public StorageResult WriteAllText(string path, string text)
+    {
+        lock (_writeLock)
+        {
+            string temporary = path + TEMPORARY_SUFFIX;
+            try
+            {
+                string folder = Path.GetDirectoryName(Path.GetFullPath(path)) ?? _root;
+                Directory.CreateDirectory(folder);
+                byte[] bytes = _strictUtf8.GetBytes(text);
+                using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+                {
+                    stream.Write(bytes, 0, bytes.Length);
+                    stream.Flush(flushToDisk: true);
+                }
+                File.Move(temporary, path, overwrite: true);
+                FolderFlush.TryFlush(folder);
+                return StorageResult.Ok;
+            }
+            catch (Exception exception) when (IsFileSystemFault(exception) || exception is EncoderFallbackException)
+            {
+                TryDeleteFile(temporary);
+                return StorageResult.Failed(exception.Message);
+            }
+        }
+    }
+
+    /// <summary>
+    /// The same atomic write, run by <see cref="WriteScheduler"/>; the caller hands over finished text and is not blocked.
+    /// The task completes, never faults, when the file is written or the write failed.
+    /// </summary>
+    public Task<StorageResult> WriteAllTextAsync(string path, string text) => WriteScheduler.Run(() => WriteAllText(path, text));
+
+    /// <summary>Deletes a file; a file that is not there counts as deleted.</summary>
+    public StorageResult DeleteFile(string path)
+    {
+        try
+        {
+            File.Delete(path);
+            return StorageResult.Ok;
+        }
+        catch (Exception exception) when (IsFileSystemFault(exception))
+        {
+            return StorageResult.Failed(exception.Message);
+        }
+    }
+
+    public StorageResult CreateFolder(string path)
+    {
+        try
+        {
+            Directory.CreateDirectory(path);
+            return StorageResult.Ok;
+        }
+        catch (Exception exception) when (IsFileSystemFault(exception))
+        {
+            return StorageResult.Failed(exception.Message);
+        }
+    }
+
+    /// <summary>Deletes a folder with everything in it; a folder that is not there counts as deleted.</summary>
+    public StorageResult DeleteFolder(string path)
+    {
+        try
+        {
+            if (Directory.Exists(path))
+            {
+                Directory.Delete(path, recursive: true);
+            }
+            return StorageResult.Ok;
+        }
+        catch (Exception exception) when (IsFileSystemFault(exception))
+        {
+            return StorageResult.Failed(exception.Message);
+        }
+    }
+
+    /// <summary>
+    /// Renames a file out of the way under <c>path + "." + label + "-" + UTC stamp</c> (a number is added when that name is
+    /// taken), so its bytes are kept and nothing later written to <paramref name="path"/> can replace them.
+    /// </summary>
+    public StorageResult KeepAside(string path, string label, out string keptPath)
+    {
+        string stamp = UtcClock().ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        string baseName = path + "." + label + "-" + stamp;
+        keptPath = baseName;
+        for (int attempt = 2; File.Exists(keptPath) || Directory.Exists(keptPath); attempt++)
+        {
+            keptPath = baseName + "-" + attempt.ToString(CultureInfo.InvariantCulture);
+        }
+        try
+        {
+            File.Move(path, keptPath, overwrite: false);
+            return StorageResult.Ok;
+        }
+        catch (Exception exception) when (IsFileSystemFault(exception))
+        {
+            return StorageResult.Failed(exception.Message);
+        }
+    }
+
+    private static void TryDeleteFile(string path)
+    {
+        try
+        {
+            if (File.Exists(path))
+            {
+                File.Delete(path);
+            }
+        }
+        catch (Exception exception) when (IsFileSystemFault(exception))
+        {
+            // A leftover temporary file is harmless: the next write truncates it.
+        }
+    }
+
+    private static bool IsFileSystemFault(Exception exception) =>
+        exception is IOException or UnauthorizedAccessException or NotSupportedException or SecurityException or ArgumentException;
+}

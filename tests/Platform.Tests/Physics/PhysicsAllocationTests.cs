@@ -1,0 +1,85 @@
+using System.Numerics;
+
+namespace Platform.Tests.Physics;
+
+public class PhysicsAllocationTests : PhysicsFixture
+{
+    private const int PERIOD_FRAMES = 100;
+
+    [Fact]
+    public void Two_hundred_bodies_moving_among_a_hundred_volumes_allocate_nothing_per_frame()
+    {
+        var counter = new CrossingCount();
+        for (int i = 0; i < 10; i++)
+        {
+            for (int j = 0; j < 10; j++)
+            {
+                BoxCollider volume = Box($"zone {i},{j}", new Vector3(i * 8.2f + 2f, 1f, j * 4.1f), new Vector3(2f, 2f, 2f), trigger: true);
+                volume.SceneObject.AddComponent<CrossingCounter>(c => c.Count = counter);
+            }
+        }
+        for (int i = 0; i < 20; i++)
+        {
+            for (int j = 0; j < 10; j++)
+            {
+                var anchor = new Vector3(i * 4.1f, 0f, j * 4.1f);
+                bool walks = (i + j) % 2 == 0;
+                SceneObject body = walks ? Character($"walker {i},{j}", anchor).SceneObject : SilentBody($"ball {i},{j}", anchor + Vector3.UnitY).SceneObject;
+                body.AddComponent<CircleMover>(m =>
+                {
+                    m.Anchor = body.Transform.Position;
+                    m.Phase = (i * 7 + j * 3) % PERIOD_FRAMES;
+                });
+            }
+        }
+        Step(2 * PERIOD_FRAMES);
+        int crossingsBefore = counter.Value;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Step(1000);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(counter.Value - crossingsBefore >= 2000, $"only {counter.Value - crossingsBefore} crossings");
+        Assert.Equal(0, allocated);
+    }
+
+    private sealed class CrossingCount
+    {
+        public int Value;
+    }
+
+    private sealed class CrossingCounter : Component
+    {
+        public CrossingCount Count { get; set; } = new();
+
+        public override void OnTriggerEntered(Collider other) => Count.Value++;
+
+        public override void OnTriggerLeft(Collider other) => Count.Value++;
+    }
+
+    /// <summary>Goes round a circle of radius 1.5 about its anchor once per period, by move when it is a character.</summary>
+    private sealed class CircleMover : Component
+    {
+        private CharacterBody? _character;
+
+        public Vector3 Anchor { get; set; }
+
+        public int Phase { get; set; }
+
+        public override void OnStarted() => _character = GetComponent<CharacterBody>();
+
+        public override void OnUpdate()
+        {
+            float angle = (Time.FrameCount + Phase) % PERIOD_FRAMES * (MathF.Tau / PERIOD_FRAMES);
+            Vector3 target = Anchor + new Vector3(MathF.Cos(angle) * 1.5f, 0f, MathF.Sin(angle) * 1.5f);
+            if (_character is null)
+            {
+                Transform.Position = target;
+            }
+            else
+            {
+                _character.Move(target - Transform.Position);
+            }
+        }
+    }
+}
