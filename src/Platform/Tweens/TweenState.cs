@@ -39,6 +39,10 @@ internal sealed class TweenState
     internal float Power;
     internal int Count;
 
+    /// <summary>A turn's angle between its two rotations in radians (0: too small to need slerp) and 1 / sin of it.</summary>
+    internal float TurnAngle;
+    internal float TurnInverseSine;
+
     /// <summary>Raised on every kill, so handles of an earlier use never match again.</summary>
     internal int Generation = 1;
 

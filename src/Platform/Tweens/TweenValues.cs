@@ -29,8 +29,12 @@ internal static class TweenValues
                 break;
             case TweenKind.Rotate:
                 t.FromRotation = transform!.Rotation;
+                PrepareTurn(t);
                 break;
             case TweenKind.LocalRotate:
+                t.FromRotation = transform!.LocalRotation;
+                PrepareTurn(t);
+                break;
             case TweenKind.LocalRotateBy:
                 t.FromRotation = transform!.LocalRotation;
                 break;
@@ -38,6 +42,7 @@ internal static class TweenValues
                 // The end slot holds the point to look at until the start turns it into the rotation to reach.
                 t.FromRotation = transform!.Rotation;
                 t.ToRotation = LookTarget(transform, t.FromRotation, t.To3, t.Up, t.Constraint);
+                PrepareTurn(t);
                 break;
             case TweenKind.Float:
                 if (!t.HasFrom)
@@ -128,8 +133,42 @@ internal static class TweenValues
         }
     }
 
+    /// <summary>Picks the shorter way round and works out the slerp constants once, so each frame needs two sines.</summary>
+    private static void PrepareTurn(TweenState t)
+    {
+        Quaternion to = t.ToRotation;
+        float dot = Quaternion.Dot(t.FromRotation, to);
+        if (dot < 0f)
+        {
+            to = Quaternion.Negate(to);
+            dot = -dot;
+        }
+        t.ToRotation = to;
+        if (dot > 0.9995f)
+        {
+            t.TurnAngle = 0f;
+            t.TurnInverseSine = 0f;
+            return;
+        }
+        t.TurnAngle = MathF.Acos(dot);
+        t.TurnInverseSine = 1f / MathF.Sin(t.TurnAngle);
+    }
+
+    /// <summary>Slerp without clamping, so overshooting eases turn past the end.</summary>
     [MethodImpl(MethodImplOptions.NoInlining)]
-    private static Quaternion Turn(TweenState t, float e) => MathUtil.SlerpUnclamped(t.FromRotation, t.ToRotation, e);
+    private static Quaternion Turn(TweenState t, float e)
+    {
+        Quaternion from = t.FromRotation;
+        Quaternion to = t.ToRotation;
+        if (t.TurnAngle == 0f)
+        {
+            // Nearly the same rotation: a normalised straight blend is exact enough.
+            return Quaternion.Normalize(Quaternion.Add(Quaternion.Multiply(from, 1f - e), Quaternion.Multiply(to, e)));
+        }
+        float a = MathF.Sin((1f - e) * t.TurnAngle) * t.TurnInverseSine;
+        float b = MathF.Sin(e * t.TurnAngle) * t.TurnInverseSine;
+        return Quaternion.Add(Quaternion.Multiply(from, a), Quaternion.Multiply(to, b));
+    }
 
     /// <summary>Turning by the Euler angles scaled by progress, about the object's own axes, may exceed a full turn.</summary>
     [MethodImpl(MethodImplOptions.NoInlining)]
