@@ -20,7 +20,10 @@ public sealed class InterfaceSystem
 
     internal InterfaceSystem(World world) => _world = world;
 
-    /// <summary>Root canvases in drawing order: world-space first, then by sort order, then by when they appeared.</summary>
+    /// <summary>
+    /// Root canvases in drawing order: world-space first, then by sort order, world-space ones then farthest first,
+    /// then by when they appeared.
+    /// </summary>
     public IReadOnlyList<Canvas> Canvases => _canvases;
 
     /// <summary>The text field that takes the keyboard, if any.</summary>
@@ -316,7 +319,13 @@ public sealed class InterfaceSystem
             return byMode;
         }
         int byOrder = a.SortOrder.CompareTo(b.SortOrder);
-        return byOrder != 0 ? byOrder : a.RegistrationOrder.CompareTo(b.RegistrationOrder);
+        if (byOrder != 0)
+        {
+            return byOrder;
+        }
+        // Labels in the world: the farther one first, so nearer labels cover it (as of the last layout).
+        int byDepth = a.RenderMode == CanvasRenderMode.WorldSpace ? b.Depth.CompareTo(a.Depth) : 0;
+        return byDepth != 0 ? byDepth : a.RegistrationOrder.CompareTo(b.RegistrationOrder);
     }
 
     private struct PointerSlot

@@ -119,6 +119,20 @@ public sealed class CanvasLayoutTests : IDisposable
     }
 
     [Fact]
+    public void Nearer_world_labels_are_drawn_over_farther_ones()
+    {
+        Canvas near = new SceneObject(_ui.World, "Near").AddComponent<Canvas>(c => c.RenderMode = CanvasRenderMode.WorldSpace);
+        Canvas far = new SceneObject(_ui.World, "Far").AddComponent<Canvas>(c => c.RenderMode = CanvasRenderMode.WorldSpace);
+        near.Transform.Position = new Vector3(0f, 0f, 5f);
+        far.Transform.Position = new Vector3(0f, 0f, 15f);
+        var camera = new ScreenProjection(Vector3.Zero, Quaternion.Identity, 60f, 1920, 1080);
+
+        _ui.World.Interface.Layout(camera);
+        _ui.World.Interface.Layout(camera);
+        Assert.Equal(new[] { far, near, _ui.Canvas }, _ui.World.Interface.Canvases);
+    }
+
+    [Fact]
     public void A_world_space_label_stands_at_its_point_and_shrinks_with_distance()
     {
         Canvas label = new SceneObject(_ui.World, "Label").AddComponent<Canvas>(c =>
