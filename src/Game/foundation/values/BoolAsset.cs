@@ -1,0 +1,4 @@
+/// <summary>A shared truth value.</summary>
+public class BoolAsset : ValueAsset<bool>
+{
+}

@@ -1,0 +1,4 @@
+/// <summary>A local or shared float.</summary>
+public class FloatReference : ValueReference<float>
+{
+}

@@ -1,0 +1,4 @@
+/// <summary>A shared 32-bit integer.</summary>
+public class IntAsset : ValueAsset<int>
+{
+}

@@ -1,0 +1,4 @@
+/// <summary>A local or shared 32-bit integer.</summary>
+public class IntReference : ValueReference<int>
+{
+}

@@ -1,0 +1,4 @@
+/// <summary>A shared text, compared ordinally; absent equals absent.</summary>
+public class StringAsset : ValueAsset<string?>
+{
+}

@@ -1,0 +1,4 @@
+/// <summary>A local or shared text.</summary>
+public class StringReference : ValueReference<string?>
+{
+}
