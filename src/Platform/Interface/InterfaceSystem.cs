@@ -4,8 +4,8 @@ namespace Platform;
 
 /// <summary>
 /// The world's interface: its canvases in drawing order, their layout, and the pointer. At the start of every frame,
-/// right after the input snapshot, it lays out the screen-space canvases, sends each pointer's presses, drags and
-/// releases to the topmost widget under it, and hands the typing to the focused text field.
+/// right after the input snapshot, it lays out the canvases (world-space ones through the main camera), sends each
+/// pointer's presses, drags and releases to the topmost widget under it, and hands the typing to the focused text field.
 /// </summary>
 public sealed class InterfaceSystem
 {
@@ -119,7 +119,15 @@ public sealed class InterfaceSystem
     internal void ProcessPointers()
     {
         InputState input = _world.Input;
-        Layout(input.ScreenWidth, input.ScreenHeight);
+        Camera? camera = _world.Cameras.Main;
+        if (camera is not null)
+        {
+            Layout(ScreenProjection.Of(camera, input.ScreenWidth, input.ScreenHeight));
+        }
+        else
+        {
+            Layout(input.ScreenWidth, input.ScreenHeight);
+        }
         ProcessMouse(input);
         for (int i = 0; i < input.TouchCount; i++)
         {
