@@ -13,6 +13,8 @@ internal sealed class GameSession
     private readonly float? _stopAfter;
     private readonly float _warmUp;
     private readonly long _startTimestamp;
+    private readonly int _errorsBefore = Log.ErrorCount;
+    private readonly int _warningsBefore = Log.WarningCount;
 
     private GameSession(ProgramOptions options)
     {
@@ -60,6 +62,11 @@ internal sealed class GameSession
     public bool IsFinished => _stopAfter is { } limit && World.Time.Time >= limit - 1e-4f;
 
     public double WallSeconds => Stopwatch.GetElapsedTime(_startTimestamp).TotalSeconds;
+
+    /// <summary>Errors logged during this run.</summary>
+    public int LoggedErrors => Log.ErrorCount - _errorsBefore;
+
+    public int LoggedWarnings => Log.WarningCount - _warningsBefore;
 
     /// <summary>Steps the world one frame, timing World.Step alone.</summary>
     public void Step(float deltaTime)

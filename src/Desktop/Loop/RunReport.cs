@@ -40,8 +40,8 @@ internal static class RunReport
         json.WriteNumber("tutorialIndex", 0);
         json.WriteNumber("customersServed", 0);
         json.WriteStartObject("log");
-        json.WriteNumber("errors", Log.ErrorCount);
-        json.WriteNumber("warnings", Log.WarningCount);
+        json.WriteNumber("errors", session.LoggedErrors);
+        json.WriteNumber("warnings", session.LoggedWarnings);
         json.WriteEndObject();
         json.WriteEndObject();
         json.Flush();

@@ -17,7 +17,8 @@ public sealed class HeadlessRunTests : IDisposable
         int exitCode = global::Desktop.Program.Run(["--headless", "--seconds", "30", "--report", report, "--data-dir", _folder], TextWriter.Null, errors);
 
         Assert.True(exitCode == 0, errors.ToString());
-        using JsonDocument document = JsonDocument.Parse(File.ReadAllText(report));
+        string text = File.ReadAllText(report);
+        using JsonDocument document = JsonDocument.Parse(text);
         JsonElement root = document.RootElement;
         Assert.Equal("headless", root.GetProperty("mode").GetString());
         Assert.Equal(1800, root.GetProperty("frames").GetInt32());
@@ -29,7 +30,7 @@ public sealed class HeadlessRunTests : IDisposable
             Assert.True(step.GetProperty(name).GetDouble() >= 0.0);
         }
         Assert.True(step.GetProperty("max").GetDouble() >= step.GetProperty("p99").GetDouble() - 1.0);
-        Assert.Equal(0.0, root.GetProperty("allocatedBytesPerFrame").GetDouble());
+        Assert.True(root.GetProperty("allocatedBytesPerFrame").GetDouble() == 0.0, text);
         Assert.Equal(1200, root.GetProperty("allocationSampleFrames").GetInt32(), 1.0);
         Assert.Equal(JsonValueKind.Object, root.GetProperty("resources").ValueKind);
         Assert.Equal(JsonValueKind.Array, root.GetProperty("unlocked").ValueKind);
@@ -37,15 +38,15 @@ public sealed class HeadlessRunTests : IDisposable
         {
             Assert.Equal(0, root.GetProperty(name).GetInt32());
         }
-        Assert.Equal(0, root.GetProperty("log").GetProperty("errors").GetInt32());
-        Assert.Equal(0, root.GetProperty("log").GetProperty("warnings").GetInt32());
+        Assert.True(root.GetProperty("log").GetProperty("errors").GetInt32() == 0, errors.ToString());
+        Assert.True(root.GetProperty("log").GetProperty("warnings").GetInt32() == 0, errors.ToString());
     }
 
     [Fact]
     public void The_time_scale_speeds_the_game_up_against_the_fixed_real_step()
     {
         string report = Path.Combine(_folder, "fast.json");
-        int exitCode = global::Desktop.Program.Run(["--headless", "--seconds", "4", "--time-scale", "2", "--report", report], TextWriter.Null, TextWriter.Null);
+        int exitCode = global::Desktop.Program.Run(["--headless", "--seconds", "4", "--time-scale", "2", "--report", report, "--data-dir", _folder], TextWriter.Null, TextWriter.Null);
         Assert.Equal(0, exitCode);
         using JsonDocument document = JsonDocument.Parse(File.ReadAllText(report));
         Assert.Equal(120, document.RootElement.GetProperty("frames").GetInt32());

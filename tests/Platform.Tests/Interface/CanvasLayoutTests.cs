@@ -137,6 +137,23 @@ public sealed class CanvasLayoutTests : IDisposable
         Assert.False(text.IsLaidOut);
     }
 
+    [Fact]
+    public void A_label_is_placed_where_the_main_camera_sees_its_point()
+    {
+        Camera camera = new SceneObject(_ui.World, "Camera").AddComponent<Camera>(c => c.FieldOfView = 50f);
+        camera.Transform.Position = new Vector3(1f, 8f, -8f);
+        camera.Transform.Rotation = MathUtil.FromEuler(45f, 20f, 0f);
+        Canvas label = new SceneObject(_ui.World, "Label").AddComponent<Canvas>(c => c.RenderMode = CanvasRenderMode.WorldSpace);
+        InterfaceRect rect = new SceneObject("Text", label.Transform).AddComponent<InterfaceRect>(r => r.Stretch());
+        var point = new Vector3(3f, 0.5f, 2f);
+        label.Transform.Position = point;
+
+        _ui.World.Interface.Layout(ScreenProjection.Of(camera, 1280, 720));
+        Vector3 expected = camera.WorldToScreenPoint(point, 1280, 720);
+        AssertNear(new Vector2(expected.X, expected.Y), rect.RectPointToScreen(new Vector2(rect.Size.X * 0.5f, 0f)));
+        Assert.Equal(expected.Z, label.Depth, 3);
+    }
+
     private static void AssertScreenBounds(InterfaceRect rect, float left, float top, float right, float bottom)
     {
         Span<Vector2> corners = stackalloc Vector2[4];
