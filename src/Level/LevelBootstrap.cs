@@ -6,9 +6,12 @@ namespace Level;
 public static class LevelBootstrap
 {
     public const int BOOT_SCENE = 0;
+    public const int GAMEPLAY_SCENE = 1;
 
-    public static void Register(World world)
+    /// <summary>Registers the boot scene, which hands over to <paramref name="startScene"/>, and the gameplay scene.</summary>
+    public static void Register(World world, int startScene = GAMEPLAY_SCENE)
     {
-        world.Scenes.Register(new SceneDefinition(BOOT_SCENE, "Boot", w => _ = new SceneObject(w, "Root")));
+        world.Scenes.Register(new SceneDefinition(BOOT_SCENE, "Boot", w => BootScene.Build(w, startScene)));
+        world.Scenes.Register(new SceneDefinition(GAMEPLAY_SCENE, "Gameplay", GameplayScene.Build));
     }
 }

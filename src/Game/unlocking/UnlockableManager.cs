@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using OrvikGames.Utility;
 using Platform;
 
@@ -73,7 +74,10 @@ public sealed partial class UnlockableManager : Singleton<UnlockableManager>
         UnlockableDatabase.UnlockableDataObject[] entries = Entries;
         for (int i = 0; i < entries.Length; i++)
         {
-            _saveData.TryAdd(entries[i].Id, new UnlockableObjectSaveData(entries[i].UnlockedByDefault));
+            if (entries[i].Id is not null)
+            {
+                _saveData.TryAdd(entries[i].Id, new UnlockableObjectSaveData(entries[i].UnlockedByDefault));
+            }
         }
     }
 
@@ -84,6 +88,11 @@ public sealed partial class UnlockableManager : Singleton<UnlockableManager>
         for (int i = 0; i < entries.Length; i++)
         {
             UnlockableDatabase.UnlockableDataObject entry = entries[i];
+            if (entry.Id is null)
+            {
+                OrvikLogger.Error("An unlockable of " + _unlockableDatabase + " has no id; it is ignored", this);
+                continue;
+            }
             if (_liveObjects.ContainsKey(entry.Id))
             {
                 // A repeated id would make two states for one name; the first entry stands.
@@ -107,7 +116,7 @@ public sealed partial class UnlockableManager : Singleton<UnlockableManager>
         UnlockableDatabase.UnlockableDataObject[] entries = Entries;
         for (int i = 0; i < entries.Length; i++)
         {
-            if (_liveObjects.TryGetValue(entries[i].Id, out UnlockableLiveObject? liveObject))
+            if (entries[i].Id is not null && _liveObjects.TryGetValue(entries[i].Id, out UnlockableLiveObject? liveObject))
             {
                 saveData[liveObject.Id] = liveObject.GetSaveData();
             }
@@ -141,7 +150,7 @@ public sealed partial class UnlockableManager : Singleton<UnlockableManager>
         return members;
     }
 
-    private bool TryGetLiveObject(string id, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out UnlockableLiveObject? liveObject)
+    private bool TryGetLiveObject(string id, [NotNullWhen(true)] out UnlockableLiveObject? liveObject)
     {
         if (id is not null && _liveObjects.TryGetValue(id, out liveObject))
         {

@@ -32,34 +32,11 @@ public sealed class InterfaceSystem
     /// <summary>True when the mouse is over a widget that takes pointer hits.</summary>
     public bool IsMouseOverInterface { get; private set; }
 
-    /// <summary>Lays out the screen-space canvases for a window size.</summary>
-    public void Layout(int screenWidth, int screenHeight)
-    {
-        _layoutStamp++;
-        SortCanvases();
-        for (int i = 0; i < _canvases.Count; i++)
-        {
-            Canvas canvas = _canvases[i];
-            if (canvas.RenderMode == CanvasRenderMode.ScreenSpace)
-            {
-                canvas.LayoutScreen(screenWidth, screenHeight, _layoutStamp);
-            }
-        }
-    }
+    /// <summary>Lays out the screen-space canvases for a window size; world-space ones are not shown without a camera.</summary>
+    public void Layout(int screenWidth, int screenHeight) => LayoutAll(screenWidth, screenHeight, null);
 
     /// <summary>Lays out every canvas, placing the world-space ones through the camera.</summary>
-    public void Layout(in ScreenProjection camera)
-    {
-        Layout(camera.ScreenWidth, camera.ScreenHeight);
-        for (int i = 0; i < _canvases.Count; i++)
-        {
-            Canvas canvas = _canvases[i];
-            if (canvas.RenderMode == CanvasRenderMode.WorldSpace)
-            {
-                canvas.LayoutWorld(camera, _layoutStamp);
-            }
-        }
-    }
+    public void Layout(in ScreenProjection camera) => LayoutAll(camera.ScreenWidth, camera.ScreenHeight, camera);
 
     /// <summary>
     /// The topmost rectangle under a screen point that takes pointer hits (a graphic that is a raycast target, or a
@@ -100,6 +77,28 @@ public sealed class InterfaceSystem
         TextInputWidget? previous = FocusedInput;
         FocusedInput = input;
         previous?.OnFocusLost();
+    }
+
+    private void LayoutAll(int screenWidth, int screenHeight, ScreenProjection? camera)
+    {
+        _layoutStamp++;
+        SortCanvases();
+        for (int i = 0; i < _canvases.Count; i++)
+        {
+            Canvas canvas = _canvases[i];
+            if (canvas.RenderMode == CanvasRenderMode.ScreenSpace)
+            {
+                canvas.LayoutScreen(screenWidth, screenHeight, _layoutStamp);
+            }
+            else if (camera is { } view)
+            {
+                canvas.LayoutWorld(view, _layoutStamp);
+            }
+            else
+            {
+                canvas.Hide(_layoutStamp);
+            }
+        }
     }
 
     internal void Register(Canvas canvas)
@@ -311,7 +310,7 @@ public sealed class InterfaceSystem
 
     private static int Compare(Canvas a, Canvas b)
     {
-        int byMode = b.RenderMode.CompareTo(a.RenderMode);
+        int byMode = ((int)b.RenderMode).CompareTo((int)a.RenderMode);
         if (byMode != 0)
         {
             return byMode;

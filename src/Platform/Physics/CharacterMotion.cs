@@ -50,10 +50,11 @@ internal sealed class CharacterMotion
         Vector3 max = Vector3.Max(shape.Max, shape.Max + delta) + margin;
         _solidCount = 0;
         List<Collider> colliders = _physics.Colliders;
+        int layer = body.SceneObject.Layer;
         for (int i = 0; i < colliders.Count; i++)
         {
             Collider c = colliders[i];
-            if (c.IsTrigger || c == body || c.AttachedBody == body)
+            if (c.IsTrigger || c == body || c.AttachedBody == body || !_physics.LayersCollide(layer, c.SceneObject.Layer))
             {
                 continue;
             }

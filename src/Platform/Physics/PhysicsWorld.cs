@@ -10,7 +10,8 @@ namespace Platform;
 /// it and raycasts hit it, so a level needs no floor collider; solid colliders placed on top of it add platforms and
 /// walls. A level without a floor switches <see cref="HasGround"/> off and places solid boxes instead.
 /// Only colliders that belong to a body (a <see cref="PhysicsBody"/> or a <see cref="CharacterBody"/> on their
-/// object or an ancestor) enter trigger volumes.
+/// object or an ancestor) enter trigger volumes; the enter and leave calls go to the running components of the two
+/// colliders' own objects.
 /// Colliders are placed from their transforms at each physics step and when they register; queries and character
 /// moves between steps meet them there (see <see cref="SyncTransforms"/>).
 /// </remarks>
@@ -26,10 +27,12 @@ public sealed class PhysicsWorld
     private readonly CharacterMotion _motion;
     private readonly List<Collider> _colliders = new();
     private readonly List<Collider> _refreshing = new();
+    private readonly int[] _layerCollisionMasks = new int[32];
 
     internal PhysicsWorld(World world)
     {
-        _triggers = new TriggerDetector(world);
+        Array.Fill(_layerCollisionMasks, -1);
+        _triggers = new TriggerDetector(this, world);
         _motion = new CharacterMotion(this);
     }
 
@@ -42,6 +45,29 @@ public sealed class PhysicsWorld
 
     /// <summary>The layer the ground plane counts as in raycast masks.</summary>
     public int GroundLayer { get; set; }
+
+    /// <summary>
+    /// Whether colliders on layers <paramref name="a"/> and <paramref name="b"/> meet at all: trigger volumes report
+    /// bodies and solids block characters only between layers that collide (all of them do unless told otherwise).
+    /// </summary>
+    public bool LayersCollide(int a, int b) => (_layerCollisionMasks[a & 31] & (1 << (b & 31))) != 0;
+
+    /// <summary>Makes layers <paramref name="a"/> and <paramref name="b"/> pass through each other, or meet again.</summary>
+    public void IgnoreLayerCollision(int a, int b, bool ignore = true)
+    {
+        a &= 31;
+        b &= 31;
+        if (ignore)
+        {
+            _layerCollisionMasks[a] &= ~(1 << b);
+            _layerCollisionMasks[b] &= ~(1 << a);
+        }
+        else
+        {
+            _layerCollisionMasks[a] |= 1 << b;
+            _layerCollisionMasks[b] |= 1 << a;
+        }
+    }
 
     /// <summary>Colliders taking part in physics now.</summary>
     public int ColliderCount => _colliders.Count;
@@ -96,6 +122,11 @@ public sealed class PhysicsWorld
         }
         return found;
     }
+
+    /// <summary>The same query along a ray, such as a camera's ray through a screen point.</summary>
+    public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
+        int layerMask = DEFAULT_RAYCAST_LAYERS, bool hitTriggers = false) =>
+        Raycast(ray.Origin, ray.Direction, out hit, maxDistance, layerMask, hitTriggers);
 
     internal CollisionFlags MoveCharacter(CharacterBody body, Vector3 delta) => _motion.Move(body, delta);
 

@@ -13,12 +13,17 @@ internal sealed class TriggerDetector
     private readonly Dictionary<long, TriggerPair> _pairs = new();
     private readonly List<TriggerEvent> _events = new();
     private readonly List<TriggerEvent> _endedPairs = new();
+    private readonly PhysicsWorld _physics;
     private readonly World _world;
     private Collider[] _proxies = new Collider[64];
     private int _count;
     private int _step;
 
-    public TriggerDetector(World world) => _world = world;
+    public TriggerDetector(PhysicsWorld physics, World world)
+    {
+        _physics = physics;
+        _world = world;
+    }
 
     public int ProxyCount => _count;
 
@@ -141,7 +146,8 @@ internal sealed class TriggerDetector
         {
             return;
         }
-        if (a.SceneObject == b.SceneObject || !ShapeOverlap.Overlaps(sa, sb))
+        if (a.SceneObject == b.SceneObject || !_physics.LayersCollide(a.SceneObject.Layer, b.SceneObject.Layer) ||
+            !ShapeOverlap.Overlaps(sa, sb))
         {
             return;
         }

@@ -130,6 +130,19 @@ public class CharacterBodyTests : PhysicsFixture
     }
 
     [Fact]
+    public void A_character_walks_through_solids_on_a_layer_it_ignores()
+    {
+        Box("glass", new Vector3(2f, 1f, 0f), new Vector3(1f, 2f, 4f)).SceneObject.Layer = 4;
+        CharacterBody body = Character("ghost", Vector3.Zero);
+        body.SceneObject.Layer = 5;
+        Physics.IgnoreLayerCollision(4, 5);
+
+        body.Move(new Vector3(4f, 0f, 0f));
+
+        Assert.Equal(4f, body.Transform.Position.X, 0.001f);
+    }
+
+    [Fact]
     public void A_switched_off_character_does_not_move()
     {
         CharacterBody body = Character("player", Vector3.Zero);

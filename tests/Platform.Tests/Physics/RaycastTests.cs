@@ -106,14 +106,22 @@ public class RaycastTests : PhysicsFixture
     }
 
     [Fact]
-    public void A_camera_ray_slanting_down_meets_the_floor_where_a_tap_points()
+    public void A_camera_ray_through_a_tap_meets_the_floor_or_the_crate_under_it()
     {
-        Vector3 cameraPosition = new(0f, 10f, -10f);
-        Vector3 target = new(3f, 0f, 2f);
+        var cameraObject = new SceneObject(World, "camera");
+        cameraObject.Transform.Position = new Vector3(0f, 10f, -10f);
+        Camera camera = cameraObject.AddComponent<Camera>();
+        Vector3 floorPoint = new(3f, 0f, 2f);
+        cameraObject.Transform.LookAt(floorPoint);
+        Vector3 tap = camera.WorldToScreenPoint(floorPoint, 1280f, 720f);
 
-        Assert.True(Physics.Raycast(cameraPosition, target - cameraPosition, out RaycastHit hit));
+        Assert.True(Physics.Raycast(camera.ScreenPointToRay(new Vector2(tap.X, tap.Y), 1280f, 720f), out RaycastHit floor));
+        Assert.True(Vector3.Distance(floorPoint, floor.Point) < 0.01f);
+        Assert.True(floor.IsGround);
 
-        Assert.True(Vector3.Distance(target, hit.Point) < 0.001f);
+        Box("crate", floorPoint, new Vector3(1f, 1f, 1f));
+        Assert.True(Physics.Raycast(camera.ScreenPointToRay(new Vector2(tap.X, tap.Y), 1280f, 720f), out RaycastHit crate));
+        Assert.Equal("crate", crate.Collider!.Name);
     }
 
     private T Place<T>(Vector3 position, Action<T> configure) where T : Collider, new()

@@ -219,6 +219,23 @@ public class TriggerDetectionTests : PhysicsFixture
         Assert.Equal(0, Physics.TriggerOverlapCount);
     }
 
+    [Fact]
+    public void Layers_told_to_ignore_each_other_do_not_meet_until_told_again()
+    {
+        BoxCollider zone = Volume("zone", Vector3.Zero, new Vector3(2f, 2f, 2f));
+        zone.SceneObject.Layer = 8;
+        Body("a", Vector3.Zero).SceneObject.Layer = 9;
+        Physics.IgnoreLayerCollision(9, 8);
+
+        Step(2);
+        Assert.Empty(Calls);
+        Assert.False(Physics.LayersCollide(8, 9));
+
+        Physics.IgnoreLayerCollision(8, 9, ignore: false);
+        Step();
+        Assert.Equal(new[] { "zone+a", "a+zone" }, Calls);
+    }
+
     private sealed class LeaveProbe : Component
     {
         public Action<Collider>? OnLeft { get; set; }

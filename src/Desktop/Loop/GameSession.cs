@@ -1,0 +1,78 @@
+using System.Diagnostics;
+using Level;
+using Platform;
+
+namespace Desktop;
+
+/// <summary>One run of the game: the world with the level booted, stepped and measured for the report.</summary>
+internal sealed class GameSession
+{
+    /// <summary>Game seconds before allocations count, so pools, caches and first-time set-up are left out.</summary>
+    public const float WARM_UP_SECONDS = 10f;
+
+    private readonly float? _stopAfter;
+    private readonly float _warmUp;
+    private readonly long _startTimestamp;
+    private readonly int _errorsBefore = Log.ErrorCount;
+    private readonly int _warningsBefore = Log.WarningCount;
+
+    private GameSession(ProgramOptions options)
+    {
+        _stopAfter = options.Seconds;
+        // A run shorter than the warm-up measures its second half instead, so it still reports a figure.
+        _warmUp = options.Seconds is { } seconds ? MathF.Min(WARM_UP_SECONDS, seconds * 0.5f) : WARM_UP_SECONDS;
+        // A faulty component is logged and the frame goes on: the player never sees an exception.
+        World = new World { CatchComponentExceptions = true };
+        World.Time.TimeScale = options.TimeScale;
+        if (options.DataDirectory is { } dataDirectory)
+        {
+            World.Storage.Root = dataDirectory;
+        }
+        LevelBootstrap.Register(World, options.StartScene ?? LevelBootstrap.GAMEPLAY_SCENE);
+        _startTimestamp = Stopwatch.GetTimestamp();
+    }
+
+    /// <summary>Makes the world and boots the level, or gives a one-line reason why the options cannot be played.</summary>
+    public static GameSession? TryStart(ProgramOptions options, out string error)
+    {
+        var session = new GameSession(options);
+        if (options.StartScene is { } scene && (scene == LevelBootstrap.BOOT_SCENE || !session.World.Scenes.HasScene(scene)))
+        {
+            error = $"--scene {scene}: the level has no scene with that build index to start after boot";
+            return null;
+        }
+        error = string.Empty;
+        session.World.Scenes.Load(LevelBootstrap.BOOT_SCENE);
+        return session;
+    }
+
+    public World World { get; }
+
+    public StepStatistics Steps { get; } = new();
+
+    /// <summary>Allocations of the per-frame game work: reading input and stepping the world.</summary>
+    public AllocationMeter StepAllocations { get; } = new();
+
+    /// <summary>Allocations of drawing a frame (zero frames when headless).</summary>
+    public AllocationMeter DrawAllocations { get; } = new();
+
+    public bool IsWarm => World.Time.Time >= _warmUp;
+
+    /// <summary>True once the game time asked for with --seconds has passed.</summary>
+    public bool IsFinished => _stopAfter is { } limit && World.Time.Time >= limit - 1e-4f;
+
+    public double WallSeconds => Stopwatch.GetElapsedTime(_startTimestamp).TotalSeconds;
+
+    /// <summary>Errors logged during this run.</summary>
+    public int LoggedErrors => Log.ErrorCount - _errorsBefore;
+
+    public int LoggedWarnings => Log.WarningCount - _warningsBefore;
+
+    /// <summary>Steps the world one frame, timing World.Step alone.</summary>
+    public void Step(float deltaTime)
+    {
+        long before = Stopwatch.GetTimestamp();
+        World.Step(deltaTime);
+        Steps.Add(Stopwatch.GetTimestamp() - before);
+    }
+}

@@ -1,0 +1,50 @@
+using System.Text;
+using System.Text.Json;
+using Platform;
+
+namespace Desktop;
+
+/// <summary>Writes the JSON summary of a run that --report asks for.</summary>
+internal static class RunReport
+{
+    public static void Write(string path, GameSession session, bool headless)
+    {
+        string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (folder is not null)
+        {
+            Directory.CreateDirectory(folder);
+        }
+        using var stream = new FileStream(path, FileMode.Create, FileAccess.Write);
+        using var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
+        World world = session.World;
+        json.WriteStartObject();
+        json.WriteString("mode", headless ? "headless" : "window");
+        json.WriteNumber("frames", world.Time.FrameCount);
+        json.WriteNumber("gameSeconds", Math.Round(world.Time.Time, 3));
+        json.WriteNumber("wallSeconds", Math.Round(session.WallSeconds, 3));
+        json.WriteStartObject("stepMicros");
+        json.WriteNumber("mean", Math.Round(session.Steps.Mean, 1));
+        json.WriteNumber("p50", session.Steps.Percentile(0.5));
+        json.WriteNumber("p99", session.Steps.Percentile(0.99));
+        json.WriteNumber("max", Math.Round(session.Steps.Max, 1));
+        json.WriteEndObject();
+        json.WriteNumber("allocatedBytesPerFrame", Math.Round(session.StepAllocations.MeanBytesPerFrame, 2));
+        json.WriteNumber("allocationSampleFrames", session.StepAllocations.Frames);
+        json.WriteNumber("drawAllocatedBytesPerFrame", Math.Round(session.DrawAllocations.MeanBytesPerFrame, 2));
+        json.WriteStartObject("resources");
+        json.WriteEndObject();
+        json.WriteStartArray("unlocked");
+        json.WriteEndArray();
+        json.WriteNumber("questIndex", 0);
+        json.WriteNumber("xpLevelIndex", 0);
+        json.WriteNumber("tutorialIndex", 0);
+        json.WriteNumber("customersServed", 0);
+        json.WriteStartObject("log");
+        json.WriteNumber("errors", session.LoggedErrors);
+        json.WriteNumber("warnings", session.LoggedWarnings);
+        json.WriteEndObject();
+        json.WriteEndObject();
+        json.Flush();
+        stream.Write(Encoding.UTF8.GetBytes("\n"));
+    }
+}

@@ -1,0 +1,24 @@
+namespace Desktop;
+
+/// <summary>What the player or a check asked for on the command line.</summary>
+internal sealed record ProgramOptions
+{
+    public bool ShowHelp { get; init; }
+
+    /// <summary>Folder of the save file and the preference store; null means the per-user data folder.</summary>
+    public string? DataDirectory { get; init; }
+
+    public bool Headless { get; init; }
+
+    /// <summary>Seconds of game time after which the program stops; null runs until closed.</summary>
+    public float? Seconds { get; init; }
+
+    public float TimeScale { get; init; } = 1f;
+
+    /// <summary>Build index of the scene the boot scene hands over to; null keeps the level's own choice.</summary>
+    public int? StartScene { get; init; }
+
+    public string? ScreenshotPath { get; init; }
+
+    public string? ReportPath { get; init; }
+}

@@ -1,0 +1,53 @@
+using System.Numerics;
+using Platform;
+using Raylib_cs;
+
+namespace Desktop;
+
+/// <summary>One uploaded mesh per primitive shape, made when the window opens.</summary>
+internal sealed class MeshLibrary : IDisposable
+{
+    private readonly Mesh[] _meshes;
+
+    public MeshLibrary()
+    {
+        PrimitiveShape[] shapes = Enum.GetValues<PrimitiveShape>();
+        _meshes = new Mesh[shapes.Length];
+        foreach (PrimitiveShape shape in shapes)
+        {
+            _meshes[(int)shape] = Upload(PrimitiveMeshes.Build(shape));
+        }
+    }
+
+    public Mesh this[PrimitiveShape shape] => _meshes[(int)shape];
+
+    public void Dispose()
+    {
+        foreach (Mesh mesh in _meshes)
+        {
+            Raylib.UnloadMesh(mesh);
+        }
+    }
+
+    private static Mesh Upload(MeshData data)
+    {
+        var mesh = new Mesh(data.VertexCount, data.Indices.Count / 3);
+        mesh.AllocVertices();
+        mesh.AllocNormals();
+        mesh.AllocIndices();
+        Span<Vector3> vertices = mesh.VerticesAs<Vector3>();
+        Span<Vector3> normals = mesh.NormalsAs<Vector3>();
+        Span<ushort> indices = mesh.IndicesAs<ushort>();
+        for (int i = 0; i < data.VertexCount; i++)
+        {
+            vertices[i] = data.Cores[i];
+            normals[i] = data.Directions[i];
+        }
+        for (int i = 0; i < data.Indices.Count; i++)
+        {
+            indices[i] = data.Indices[i];
+        }
+        Raylib.UploadMesh(ref mesh, false);
+        return mesh;
+    }
+}

@@ -1,0 +1,165 @@
+using System.Numerics;
+using Platform;
+
+namespace Desktop;
+
+/// <summary>Builds the geometry of each primitive shape, in the core-and-direction form of <see cref="MeshData"/>.</summary>
+internal static class PrimitiveMeshes
+{
+    private const int ROUND_SEGMENTS = 32;
+    private const int BEVEL_STEPS = 3;
+
+    public static MeshData Build(PrimitiveShape shape) => shape switch
+    {
+        PrimitiveShape.Cube => RoundedBox(),
+        PrimitiveShape.Sphere => Lathe(SphereProfile(), 0f),
+        PrimitiveShape.Cylinder => Lathe(CylinderProfile(), 0.25f),
+        PrimitiveShape.Capsule => Lathe(CapsuleProfile(), 0.25f),
+        PrimitiveShape.Cone => Lathe(ConeProfile(), 0f),
+        PrimitiveShape.Plane => Flat(Vector3.UnitX, Vector3.UnitZ, Vector3.UnitY),
+        PrimitiveShape.Quad => Flat(Vector3.UnitX, Vector3.UnitY, -Vector3.UnitZ),
+        _ => throw new ArgumentOutOfRangeException(nameof(shape), shape, null),
+    };
+
+    /// <summary>
+    /// A box whose edges and corners are quarter circles of radius r. Along each face axis the samples run
+    /// through the bevel at even angles, so neighbouring faces meet in shared, smoothly shaded edges.
+    /// </summary>
+    private static MeshData RoundedBox()
+    {
+        var mesh = new MeshData(0.25f);
+        int perAxis = 2 * (BEVEL_STEPS + 1);
+        Span<float> side = stackalloc float[perAxis];
+        Span<float> slope = stackalloc float[perAxis];
+        for (int i = 0; i <= BEVEL_STEPS; i++)
+        {
+            float angle = MathF.PI / 4f * (BEVEL_STEPS - i) / BEVEL_STEPS;
+            side[i] = -1f;
+            slope[i] = -MathF.Tan(angle);
+            side[perAxis - 1 - i] = 1f;
+            slope[perAxis - 1 - i] = MathF.Tan(angle);
+        }
+        Vector3[] axes = [Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ];
+        for (int k = 0; k < 3; k++)
+        {
+            Vector3 u = axes[(k + 1) % 3];
+            Vector3 v = axes[(k + 2) % 3];
+            foreach (float sign in (ReadOnlySpan<float>)[-1f, 1f])
+            {
+                Vector3 normal = axes[k] * sign;
+                int first = mesh.VertexCount;
+                for (int i = 0; i < perAxis; i++)
+                {
+                    for (int j = 0; j < perAxis; j++)
+                    {
+                        Vector3 core = normal * 0.5f + u * (side[i] * 0.5f) + v * (side[j] * 0.5f);
+                        Vector3 direction = normal + u * slope[i] + v * slope[j];
+                        mesh.AddVertex(core, direction);
+                    }
+                }
+                for (int i = 0; i < perAxis - 1; i++)
+                {
+                    for (int j = 0; j < perAxis - 1; j++)
+                    {
+                        int a = first + i * perAxis + j;
+                        mesh.AddQuad(a, a + perAxis, a + perAxis + 1, a + 1);
+                    }
+                }
+            }
+        }
+        return mesh;
+    }
+
+    private static MeshData Flat(Vector3 u, Vector3 v, Vector3 normal)
+    {
+        var mesh = new MeshData(0f);
+        int a = mesh.AddVertex((-u - v) * 0.5f, normal);
+        int b = mesh.AddVertex((u - v) * 0.5f, normal);
+        int c = mesh.AddVertex((u + v) * 0.5f, normal);
+        int d = mesh.AddVertex((-u + v) * 0.5f, normal);
+        mesh.AddQuad(a, b, c, d);
+        return mesh;
+    }
+
+    /// <summary>
+    /// Turns a profile around the vertical axis. Each profile point gives the core's height and distance from
+    /// the axis and the angle of its direction, from straight down (0°) through outward (90°) to straight up (180°).
+    /// </summary>
+    private static MeshData Lathe(List<(float Height, float Radius, float Angle)> profile, float referenceRadius)
+    {
+        var mesh = new MeshData(referenceRadius);
+        int columns = ROUND_SEGMENTS + 1;
+        for (int p = 0; p < profile.Count; p++)
+        {
+            (float height, float radius, float angle) = profile[p];
+            float psi = angle * MathUtil.DEG_TO_RAD;
+            for (int s = 0; s < columns; s++)
+            {
+                float theta = MathF.Tau * s / ROUND_SEGMENTS;
+                var outward = new Vector3(MathF.Sin(theta), 0f, MathF.Cos(theta));
+                Vector3 core = outward * radius + Vector3.UnitY * height;
+                Vector3 direction = outward * MathF.Sin(psi) - Vector3.UnitY * MathF.Cos(psi);
+                mesh.AddVertex(core, direction);
+            }
+        }
+        for (int p = 0; p < profile.Count - 1; p++)
+        {
+            for (int s = 0; s < ROUND_SEGMENTS; s++)
+            {
+                int a = p * columns + s;
+                mesh.AddQuad(a, a + 1, a + columns + 1, a + columns);
+            }
+        }
+        return mesh;
+    }
+
+    private static List<(float, float, float)> SphereProfile()
+    {
+        var profile = new List<(float, float, float)>();
+        const int rings = 16;
+        for (int i = 0; i <= rings; i++)
+        {
+            float angle = 180f * i / rings;
+            float psi = angle * MathUtil.DEG_TO_RAD;
+            profile.Add((-0.5f * MathF.Cos(psi), 0.5f * MathF.Sin(psi), angle));
+        }
+        return profile;
+    }
+
+    private static List<(float, float, float)> CylinderProfile()
+    {
+        var profile = new List<(float, float, float)> { (-0.5f, 0f, 0f) };
+        for (int i = 0; i <= BEVEL_STEPS; i++)
+        {
+            profile.Add((-0.5f, 0.5f, 90f * i / BEVEL_STEPS));
+        }
+        for (int i = 0; i <= BEVEL_STEPS; i++)
+        {
+            profile.Add((0.5f, 0.5f, 90f + 90f * i / BEVEL_STEPS));
+        }
+        profile.Add((0.5f, 0f, 180f));
+        return profile;
+    }
+
+    private static List<(float, float, float)> CapsuleProfile()
+    {
+        var profile = new List<(float, float, float)>();
+        const int capRings = 8;
+        for (int i = 0; i <= capRings; i++)
+        {
+            profile.Add((-0.5f, 0f, 90f * i / capRings));
+        }
+        for (int i = 0; i <= capRings; i++)
+        {
+            profile.Add((0.5f, 0f, 90f + 90f * i / capRings));
+        }
+        return profile;
+    }
+
+    private static List<(float, float, float)> ConeProfile()
+    {
+        // The side of a cone of base radius 0.5 and height 1 faces outward and up at this angle from straight down.
+        float slope = 180f - MathF.Atan2(1f, 0.5f) * MathUtil.RAD_TO_DEG;
+        return [(-0.5f, 0f, 0f), (-0.5f, 0.5f, 0f), (-0.5f, 0.5f, slope), (0.5f, 0f, slope)];
+    }
+}

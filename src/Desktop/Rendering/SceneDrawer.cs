@@ -1,0 +1,153 @@
+using System.Numerics;
+using Platform;
+using Raylib_cs;
+using Color = Platform.Color;
+using Material = Platform.Material;
+using Transform = Platform.Transform;
+
+namespace Desktop;
+
+/// <summary>
+/// Draws a world's render scene from its main camera: solid meshes, then the soft shadows, then see-through
+/// meshes, particles and trails. Everything drawn comes from lists kept by the platform, so a frame allocates nothing.
+/// </summary>
+internal sealed class SceneDrawer : IDisposable
+{
+    private const float PARTICLE_GLOW = 0.35f;
+
+    private readonly LitShader _shader = new();
+    private readonly MeshLibrary _meshes = new();
+    private readonly List<MeshRenderer> _seeThrough = new(256);
+
+    public bool IsValid => _shader.IsValid;
+
+    public void Draw(World world)
+    {
+        RenderScene scene = world.Rendering;
+        Raylib.ClearBackground(RaylibSpace.Bytes(scene.BackgroundColor));
+        Platform.Camera? camera = world.Cameras.Main;
+        if (camera is null)
+        {
+            return;
+        }
+        Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
+        Camera3D view = RaylibSpace.Camera(camera);
+        Raylib.BeginMode3D(view);
+        SetLighting(scene, view.Position);
+        DrawMeshes(scene);
+        BlobShadowDrawer.Draw(scene);
+        DrawSeeThrough();
+        DrawParticles(scene);
+        TrailDrawer.Draw(scene, view.Position, world.Time.Time);
+        Raylib.EndMode3D();
+    }
+
+    public void Dispose()
+    {
+        _meshes.Dispose();
+        _shader.Dispose();
+    }
+
+    private void SetLighting(RenderScene scene, Vector3 eye)
+    {
+        DirectionalLight? light = scene.MainLight;
+        Vector3 direction = light is not null ? RaylibSpace.Point(light.Transform.Forward) : -Vector3.UnitY;
+        Vector3 color = light is not null ? RaylibSpace.Rgb(light.Color) * light.Intensity : Vector3.Zero;
+        _shader.SetFrame(direction, color, RaylibSpace.Rgb(scene.AmbientSkyColor), RaylibSpace.Rgb(scene.AmbientGroundColor), eye);
+    }
+
+    private void DrawMeshes(RenderScene scene)
+    {
+        _seeThrough.Clear();
+        IReadOnlyList<MeshRenderer> renderers = scene.MeshRenderers;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            MeshRenderer renderer = renderers[i];
+            if (renderer.MaterialCount == 0)
+            {
+                continue;
+            }
+            if (renderer.GetSharedMaterial(0).Color.A < 0.999f)
+            {
+                _seeThrough.Add(renderer);
+                continue;
+            }
+            DrawRenderer(renderer);
+        }
+    }
+
+    private void DrawSeeThrough()
+    {
+        if (_seeThrough.Count == 0)
+        {
+            return;
+        }
+        Rlgl.DisableDepthMask();
+        for (int i = 0; i < _seeThrough.Count; i++)
+        {
+            DrawRenderer(_seeThrough[i]);
+        }
+        Rlgl.EnableDepthMask();
+    }
+
+    private void DrawRenderer(MeshRenderer renderer)
+    {
+        Material material = renderer.GetSharedMaterial(0);
+        Transform transform = renderer.Transform;
+        Vector3 size = Vector3.Abs(transform.LossyScale);
+        Vector3 emission = material.IsKeywordEnabled(Material.EMISSION_KEYWORD)
+            ? RaylibSpace.Rgb(material.GetColor(Material.EmissionColorId))
+            : Vector3.Zero;
+        _shader.Draw(
+            _meshes[renderer.Shape],
+            RaylibSpace.Model(transform.Position, transform.Rotation),
+            size,
+            RoundingRadius(renderer.Shape, size, renderer.CornerRadius),
+            RaylibSpace.Bytes(material.Color),
+            emission);
+    }
+
+    private void DrawParticles(RenderScene scene)
+    {
+        IReadOnlyList<ParticleEmitter> emitters = scene.ParticleEmitters;
+        if (emitters.Count == 0)
+        {
+            return;
+        }
+        Mesh sphere = _meshes[PrimitiveShape.Sphere];
+        Rlgl.DisableDepthMask();
+        for (int e = 0; e < emitters.Count; e++)
+        {
+            ReadOnlySpan<Particle> particles = emitters[e].Particles;
+            for (int i = 0; i < particles.Length; i++)
+            {
+                Particle p = particles[i];
+                Color color = p.Color;
+                _shader.Draw(
+                    sphere,
+                    RaylibSpace.Model(p.Position, Quaternion.Identity),
+                    new Vector3(p.Size),
+                    0f,
+                    RaylibSpace.Bytes(color),
+                    RaylibSpace.Rgb(color) * PARTICLE_GLOW);
+            }
+        }
+        Rlgl.EnableDepthMask();
+    }
+
+    /// <summary>How round a shape's edges are drawn: capsules are round by nature, cubes and cylinders as asked.</summary>
+    private static float RoundingRadius(PrimitiveShape shape, Vector3 size, float cornerRadius)
+    {
+        switch (shape)
+        {
+            case PrimitiveShape.Capsule:
+                return MathF.Min(size.X, size.Z) * 0.5f;
+            case PrimitiveShape.Cube:
+                return Math.Clamp(cornerRadius, 0f, MathF.Min(size.X, MathF.Min(size.Y, size.Z)) * 0.5f);
+            case PrimitiveShape.Cylinder:
+                return Math.Clamp(cornerRadius, 0f, MathF.Min(MathF.Min(size.X, size.Z), size.Y) * 0.5f);
+            default:
+                return 0f;
+        }
+    }
+}

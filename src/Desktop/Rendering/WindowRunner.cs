@@ -1,0 +1,111 @@
+using Raylib_cs;
+
+namespace Desktop;
+
+/// <summary>Runs the game in a resizable window: steps the world with the frame's real time and draws it.</summary>
+internal static class WindowRunner
+{
+    public const int WIDTH = 1280;
+    public const int HEIGHT = 720;
+
+    /// <summary>Longest real step given to the world, so a stall does not turn into a jump.</summary>
+    public const float MAX_STEP = 0.1f;
+
+    private const string TITLE = "Laundromat";
+    private const string PAUSED_TEXT = "Paused";
+    private const string RESUME_TEXT = "Press Escape to play on";
+
+    /// <summary>Plays until the window closes or the asked time has passed; returns the exit code.</summary>
+    public static int Run(GameSession session, ProgramOptions options, TextWriter errors)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(WIDTH, HEIGHT, TITLE);
+        if (!Raylib.IsWindowReady())
+        {
+            errors.WriteLine("error: the window could not be opened (no usable OpenGL 3.3 display)");
+            return 1;
+        }
+        try
+        {
+            return Play(session, options, errors);
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private static int Play(GameSession session, ProgramOptions options, TextWriter errors)
+    {
+        Raylib.SetExitKey(KeyboardKey.Null);
+        using var drawer = new SceneDrawer();
+        if (!drawer.IsValid)
+        {
+            errors.WriteLine("error: the lighting shader did not compile on this graphics driver");
+            return 1;
+        }
+        var pause = new PauseController(session.World);
+        int appliedFrameRate = int.MinValue;
+        while (!Raylib.WindowShouldClose() && !session.IsFinished)
+        {
+            int frameRate = session.World.Time.TargetFrameRate;
+            if (frameRate != appliedFrameRate)
+            {
+                Raylib.SetTargetFPS(Math.Max(frameRate, 0));
+                appliedFrameRate = frameRate;
+            }
+            float deltaTime = MathF.Min(Raylib.GetFrameTime(), MAX_STEP);
+            if (Raylib.IsKeyPressed(KeyboardKey.Escape))
+            {
+                pause.TogglePause();
+            }
+            pause.SetFocused(Raylib.IsWindowFocused());
+            if (!pause.IsPaused)
+            {
+                session.StepAllocations.Begin();
+                session.Step(deltaTime);
+                session.StepAllocations.End(session.IsWarm);
+            }
+            session.DrawAllocations.Begin();
+            Raylib.BeginDrawing();
+            DrawFrame(drawer, session, pause.IsPaused);
+            Raylib.EndDrawing();
+            session.DrawAllocations.End(session.IsWarm);
+        }
+        if (options.ScreenshotPath is { } path)
+        {
+            // One more frame of the final state, read back before it is shown.
+            Raylib.BeginDrawing();
+            DrawFrame(drawer, session, pause.IsPaused);
+            bool saved = ScreenCapture.Save(path);
+            Raylib.EndDrawing();
+            if (!saved)
+            {
+                errors.WriteLine($"error: the screenshot could not be written to '{path}'");
+                return 1;
+            }
+        }
+        return 0;
+    }
+
+    private static void DrawFrame(SceneDrawer drawer, GameSession session, bool paused)
+    {
+        drawer.Draw(session.World);
+        if (paused)
+        {
+            DrawPauseOverlay();
+        }
+    }
+
+    private static void DrawPauseOverlay()
+    {
+        int width = Raylib.GetScreenWidth();
+        int height = Raylib.GetScreenHeight();
+        Raylib.DrawRectangle(0, 0, width, height, new Color(20, 24, 40, 130));
+        int titleWidth = Raylib.MeasureText(PAUSED_TEXT, 64);
+        Raylib.DrawText(PAUSED_TEXT, (width - titleWidth) / 2, height / 2 - 60, 64, Color.White);
+        int hintWidth = Raylib.MeasureText(RESUME_TEXT, 28);
+        Raylib.DrawText(RESUME_TEXT, (width - hintWidth) / 2, height / 2 + 20, 28, new Color(230, 236, 255, 255));
+    }
+}

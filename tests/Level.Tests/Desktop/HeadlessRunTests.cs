@@ -1,0 +1,54 @@
+using System.Text.Json;
+
+namespace Level.Tests.Desktop;
+
+public sealed class HeadlessRunTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("laundromat-headless-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [Fact]
+    public void Thirty_headless_seconds_write_the_whole_report_and_allocate_nothing_per_frame_after_warm_up()
+    {
+        string report = Path.Combine(_folder, "r.json");
+        var errors = new StringWriter();
+
+        int exitCode = global::Desktop.Program.Run(["--headless", "--seconds", "30", "--report", report, "--data-dir", _folder], TextWriter.Null, errors);
+
+        Assert.True(exitCode == 0, errors.ToString());
+        string text = File.ReadAllText(report);
+        using JsonDocument document = JsonDocument.Parse(text);
+        JsonElement root = document.RootElement;
+        Assert.Equal("headless", root.GetProperty("mode").GetString());
+        Assert.Equal(1800, root.GetProperty("frames").GetInt32());
+        Assert.Equal(30.0, root.GetProperty("gameSeconds").GetDouble(), 2);
+        Assert.True(root.GetProperty("wallSeconds").GetDouble() > 0.0);
+        JsonElement step = root.GetProperty("stepMicros");
+        foreach (string name in (string[])["mean", "p50", "p99", "max"])
+        {
+            Assert.True(step.GetProperty(name).GetDouble() >= 0.0);
+        }
+        Assert.True(step.GetProperty("max").GetDouble() >= step.GetProperty("p99").GetDouble() - 1.0);
+        Assert.True(root.GetProperty("allocatedBytesPerFrame").GetDouble() == 0.0, text);
+        Assert.Equal(1200, root.GetProperty("allocationSampleFrames").GetInt32(), 1.0);
+        Assert.Equal(JsonValueKind.Object, root.GetProperty("resources").ValueKind);
+        Assert.Equal(JsonValueKind.Array, root.GetProperty("unlocked").ValueKind);
+        foreach (string name in (string[])["questIndex", "xpLevelIndex", "tutorialIndex", "customersServed"])
+        {
+            Assert.Equal(0, root.GetProperty(name).GetInt32());
+        }
+        Assert.True(root.GetProperty("log").GetProperty("errors").GetInt32() == 0, errors.ToString());
+        Assert.True(root.GetProperty("log").GetProperty("warnings").GetInt32() == 0, errors.ToString());
+    }
+
+    [Fact]
+    public void The_time_scale_speeds_the_game_up_against_the_fixed_real_step()
+    {
+        string report = Path.Combine(_folder, "fast.json");
+        int exitCode = global::Desktop.Program.Run(["--headless", "--seconds", "4", "--time-scale", "2", "--report", report, "--data-dir", _folder], TextWriter.Null, TextWriter.Null);
+        Assert.Equal(0, exitCode);
+        using JsonDocument document = JsonDocument.Parse(File.ReadAllText(report));
+        Assert.Equal(120, document.RootElement.GetProperty("frames").GetInt32());
+    }
+}

@@ -1,0 +1,65 @@
+using Desktop;
+
+namespace Level.Tests.Desktop;
+
+public sealed class OptionParserTests
+{
+    [Fact]
+    public void Every_option_is_read()
+    {
+        ProgramOptions? options = OptionParser.Parse(
+            ["--data-dir", "/tmp/save", "--headless", "--seconds", "2.5", "--time-scale", "3", "--scene", "1", "--report", "r.json"],
+            out string error);
+
+        Assert.NotNull(options);
+        Assert.Equal(string.Empty, error);
+        Assert.Equal("/tmp/save", options.DataDirectory);
+        Assert.True(options.Headless);
+        Assert.Equal(2.5f, options.Seconds);
+        Assert.Equal(3f, options.TimeScale);
+        Assert.Equal(1, options.StartScene);
+        Assert.Equal("r.json", options.ReportPath);
+        Assert.False(options.ShowHelp);
+    }
+
+    [Theory]
+    [InlineData("--fly", "unknown option '--fly' (see --help)")]
+    [InlineData("--autoplay", "unknown option '--autoplay' (see --help)")]
+    [InlineData("--seconds", "--seconds needs a value (see --help)")]
+    [InlineData("--seconds --headless", "--seconds needs a value (see --help)")]
+    [InlineData("--seconds ten", "--seconds needs a positive number, not 'ten'")]
+    [InlineData("--seconds -1", "--seconds needs a positive number, not '-1'")]
+    [InlineData("--time-scale 0", "--time-scale needs a positive number, not '0'")]
+    [InlineData("--time-scale NaN", "--time-scale needs a positive number, not 'NaN'")]
+    [InlineData("--scene one", "--scene needs a build index (a whole number of 0 or more), not 'one'")]
+    [InlineData("--scene -2", "--scene needs a build index (a whole number of 0 or more), not '-2'")]
+    [InlineData("--headless --screenshot a.png", "--screenshot needs a window; it cannot be used with --headless")]
+    public void A_bad_option_gives_one_clear_line(string commandLine, string expected)
+    {
+        Assert.Null(OptionParser.Parse(commandLine.Split(' '), out string error));
+        Assert.Equal(expected, error);
+    }
+
+    [Theory]
+    [InlineData("--bogus", 2, "error: unknown option '--bogus' (see --help)")]
+    [InlineData("--headless --scene 9", 2, "error: --scene 9: the level has no scene with that build index to start after boot")]
+    [InlineData("--headless --scene 0", 2, "error: --scene 0: the level has no scene with that build index to start after boot")]
+    public void The_program_exits_non_zero_with_the_error_on_one_line(string commandLine, int expectedCode, string expected)
+    {
+        var errors = new StringWriter();
+        int code = Program.Run(commandLine.Split(' '), TextWriter.Null, errors);
+        Assert.Equal(expectedCode, code);
+        Assert.Equal(expected, errors.ToString().Trim());
+    }
+
+    [Fact]
+    public void Help_lists_every_option_and_exits_zero()
+    {
+        var output = new StringWriter();
+        Assert.Equal(0, Program.Run(["--help"], output, TextWriter.Null));
+        foreach (string option in (string[])["--help", "--data-dir", "--headless", "--seconds", "--time-scale", "--scene", "--screenshot", "--report"])
+        {
+            Assert.Contains(option, output.ToString());
+        }
+    }
+}
