@@ -29,7 +29,7 @@ public static class Program
         Log.AddSink(sink);
         try
         {
-            GameSession? session = GameSession.TryStart(options, out error);
+            using GameSession? session = GameSession.TryStart(options, out error);
             if (session is null)
             {
                 errors.WriteLine($"error: {error}");

@@ -77,6 +77,7 @@ internal static class WindowRunner
             Raylib.EndDrawing();
             session.DrawAllocations.End(session.IsWarm);
         }
+        pause.Quit();
         if (options.ScreenshotPath is { } path)
         {
             // One more frame of the final state, read back before it is shown.
