@@ -27,9 +27,10 @@ public static class Program
         }
         var sink = new TextWriterLogSink(errors, LogLevel.Warning);
         Log.AddSink(sink);
+        GameSession? session = null;
         try
         {
-            using GameSession? session = GameSession.TryStart(options, out error);
+            session = GameSession.TryStart(options, out error);
             if (session is null)
             {
                 errors.WriteLine($"error: {error}");
@@ -63,6 +64,8 @@ public static class Program
         finally
         {
             Log.RemoveSink(sink);
+            // Frees the class-wide slots, so a later run in the same process (a test) boots a fresh game.
+            session?.Dispose();
         }
     }
 }

@@ -72,16 +72,23 @@ internal static class InterfaceBuilder
 
     private static void Title(Transform canvas)
     {
-        var title = new SceneObject("Title", canvas);
-        title.AddComponent<InterfaceRect>(r => r.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -28f), new Vector2(900f, 90f)));
+        var banner = new SceneObject("Title Banner", canvas);
+        banner.AddComponent<InterfaceRect>(r => r.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(820f, 104f)));
+        banner.AddComponent<ImageWidget>(i =>
+        {
+            i.Sprite = new Sprite { Name = "Banner", Shape = SpriteShape.RoundedRectangle, Roundness = 1f, Color = Color.FromHex(0x7B68E8).WithAlpha(0.9f) };
+            i.RaycastTarget = false;
+        });
+        var title = new SceneObject("Title", banner.Transform);
+        title.AddComponent<InterfaceRect>(r => r.Stretch(24f, 8f, 24f, 8f));
         title.AddComponent<TextWidget>(t =>
         {
             t.Text = TITLE;
-            t.FontSize = 64f;
+            t.FontSize = 60f;
             t.Bold = true;
             t.Color = Color.White;
-            t.OutlineWidth = 4f;
-            t.OutlineColor = Color.FromHex(0x5B4BB7);
+            t.OutlineWidth = 3f;
+            t.OutlineColor = Color.FromHex(0x4A3AA8);
         });
     }
 }

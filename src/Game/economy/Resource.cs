@@ -5,6 +5,7 @@ public class Resource : DataAsset
 {
     private string _id = string.Empty;
     private string _displayName = string.Empty;
+    private Sprite? _icon;
     private int _startingAmount;
     private int _amount;
 
@@ -21,6 +22,12 @@ public class Resource : DataAsset
     {
         get => _displayName;
         init => _displayName = value;
+    }
+
+    public Sprite? Icon
+    {
+        get => _icon;
+        init => _icon = value;
     }
 
     /// <summary>The amount of a new game.</summary>

@@ -88,9 +88,7 @@ public sealed class Canvas : Component
     {
         if (!camera.TryProject(Transform.Position, out Vector2 anchor, out float depth))
         {
-            LayoutStamp = stamp;
-            IsShown = false;
-            _elements.Clear();
+            Hide(stamp);
             return;
         }
         float scale = WorldScale * camera.PixelsPerUnitAt(depth);
@@ -98,6 +96,14 @@ public sealed class Canvas : Component
         Depth = depth;
         var toScreen = new Matrix3x2(scale, 0f, 0f, -scale, anchor.X, anchor.Y);
         LayoutTree(new LayoutFrame(-WorldPivot * WorldSize, WorldSize, toScreen, 1f, true, true), stamp);
+    }
+
+    /// <summary>Takes the canvas off the screen for this layout.</summary>
+    internal void Hide(int stamp)
+    {
+        LayoutStamp = stamp;
+        IsShown = false;
+        _elements.Clear();
     }
 
     private void LayoutTree(in LayoutFrame root, int stamp)

@@ -14,6 +14,10 @@ public readonly record struct ScreenProjection(
     int ScreenHeight,
     float NearClip = 0.1f)
 {
+    /// <summary>The view of a camera on a screen of the given size.</summary>
+    public static ScreenProjection Of(Camera camera, int screenWidth, int screenHeight) => new(
+        camera.Transform.Position, camera.Transform.Rotation, camera.FieldOfView, screenWidth, screenHeight, camera.NearClip);
+
     /// <summary>Screen pixels per world unit at a distance straight ahead of the camera.</summary>
     public float PixelsPerUnitAt(float depth) =>
         depth <= 0f ? 0f : ScreenHeight * 0.5f / MathF.Tan(VerticalFieldOfView * 0.5f * MathUtil.DEG_TO_RAD) / depth;

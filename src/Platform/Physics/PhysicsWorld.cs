@@ -10,7 +10,8 @@ namespace Platform;
 /// it and raycasts hit it, so a level needs no floor collider; solid colliders placed on top of it add platforms and
 /// walls. A level without a floor switches <see cref="HasGround"/> off and places solid boxes instead.
 /// Only colliders that belong to a body (a <see cref="PhysicsBody"/> or a <see cref="CharacterBody"/> on their
-/// object or an ancestor) enter trigger volumes.
+/// object or an ancestor) enter trigger volumes; the enter and leave calls go to the running components of the two
+/// colliders' own objects.
 /// Colliders are placed from their transforms at each physics step and when they register; queries and character
 /// moves between steps meet them there (see <see cref="SyncTransforms"/>).
 /// </remarks>

@@ -67,6 +67,16 @@ public sealed class CanvasLayoutTests : IDisposable
     }
 
     [Fact]
+    public void The_local_position_moves_a_widget_on_top_of_its_anchored_position()
+    {
+        InterfaceRect arrow = _ui.Rect("Arrow", new Vector2(300f, 300f), new Vector2(40f, 40f));
+        arrow.Transform.LocalPosition = new Vector3(5f, -30f, 0f);
+
+        _ui.World.Interface.Layout(1920, 1080);
+        AssertNear(_ui.Screen(new Vector2(305f, 270f)), arrow.ScreenCenter);
+    }
+
+    [Fact]
     public void Group_alpha_multiplies_down_the_tree_into_the_draw_colour()
     {
         InterfaceRect outer = _ui.Rect("Outer", new Vector2(500f, 500f), new Vector2(400f, 400f));
@@ -109,6 +119,20 @@ public sealed class CanvasLayoutTests : IDisposable
     }
 
     [Fact]
+    public void Nearer_world_labels_are_drawn_over_farther_ones()
+    {
+        Canvas near = new SceneObject(_ui.World, "Near").AddComponent<Canvas>(c => c.RenderMode = CanvasRenderMode.WorldSpace);
+        Canvas far = new SceneObject(_ui.World, "Far").AddComponent<Canvas>(c => c.RenderMode = CanvasRenderMode.WorldSpace);
+        near.Transform.Position = new Vector3(0f, 0f, 5f);
+        far.Transform.Position = new Vector3(0f, 0f, 15f);
+        var camera = new ScreenProjection(Vector3.Zero, Quaternion.Identity, 60f, 1920, 1080);
+
+        _ui.World.Interface.Layout(camera);
+        _ui.World.Interface.Layout(camera);
+        Assert.Equal(new[] { far, near, _ui.Canvas }, _ui.World.Interface.Canvases);
+    }
+
+    [Fact]
     public void A_world_space_label_stands_at_its_point_and_shrinks_with_distance()
     {
         Canvas label = new SceneObject(_ui.World, "Label").AddComponent<Canvas>(c =>
@@ -135,6 +159,23 @@ public sealed class CanvasLayoutTests : IDisposable
         _ui.World.Interface.Layout(camera);
         Assert.False(label.IsShown);
         Assert.False(text.IsLaidOut);
+    }
+
+    [Fact]
+    public void A_label_is_placed_where_the_main_camera_sees_its_point()
+    {
+        Camera camera = new SceneObject(_ui.World, "Camera").AddComponent<Camera>(c => c.FieldOfView = 50f);
+        camera.Transform.Position = new Vector3(1f, 8f, -8f);
+        camera.Transform.Rotation = MathUtil.FromEuler(45f, 20f, 0f);
+        Canvas label = new SceneObject(_ui.World, "Label").AddComponent<Canvas>(c => c.RenderMode = CanvasRenderMode.WorldSpace);
+        InterfaceRect rect = new SceneObject("Text", label.Transform).AddComponent<InterfaceRect>(r => r.Stretch());
+        var point = new Vector3(3f, 0.5f, 2f);
+        label.Transform.Position = point;
+
+        _ui.World.Interface.Layout(ScreenProjection.Of(camera, 1280, 720));
+        Vector3 expected = camera.WorldToScreenPoint(point, 1280, 720);
+        AssertNear(new Vector2(expected.X, expected.Y), rect.RectPointToScreen(new Vector2(rect.Size.X * 0.5f, 0f)));
+        Assert.Equal(expected.Z, label.Depth, 3);
     }
 
     private static void AssertScreenBounds(InterfaceRect rect, float left, float top, float right, float bottom)

@@ -5,6 +5,7 @@ namespace Platform.Tests.Interface;
 public sealed class InterfaceAllocationTests : IDisposable
 {
     private readonly InterfaceFixture _ui = new(1280, 720);
+    private readonly ScreenProjection _camera = new(new Vector3(0f, 8f, -8f), MathUtil.FromEuler(45f, 0f, 0f), 60f, 1280, 720);
     private int _clicks;
 
     public void Dispose() => _ui.Dispose();
@@ -13,6 +14,7 @@ public sealed class InterfaceAllocationTests : IDisposable
     public void A_frame_of_input_pointer_routing_layout_and_sound_allocates_nothing()
     {
         Build();
+        BuildLabel();
         AudioSource speaker = new SceneObject(_ui.World, "Speaker").AddComponent<AudioSource>();
         var clip = new AudioClip("tick", 1000, new float[50]);
 
@@ -71,7 +73,8 @@ public sealed class InterfaceAllocationTests : IDisposable
             device.Release(Key.W);
         }
         _ui.Step();
-        _ = _ui.World.Interface.Canvases[0].Elements.Count;
+        // What a drawer does before drawing: lay out again, world-space labels through the camera included.
+        _ui.World.Interface.Layout(_camera);
         speaker.PlayOneShot(clip);
         _ui.World.Audio.Update();
     }
@@ -110,4 +113,13 @@ public sealed class InterfaceAllocationTests : IDisposable
     }
 
     private void CountClick() => _clicks++;
+
+    private void BuildLabel()
+    {
+        var label = new SceneObject(_ui.World, "Price");
+        label.Transform.Position = new Vector3(0f, 0.5f, 2f);
+        label.AddComponent<Canvas>(c => c.RenderMode = CanvasRenderMode.WorldSpace);
+        new SceneObject("Back", label.Transform).AddComponent<InterfaceRect>(r => r.Stretch()).SceneObject.AddComponent<ImageWidget>();
+        new SceneObject("Text", label.Transform).AddComponent<InterfaceRect>(r => r.Stretch()).SceneObject.AddComponent<TextWidget>(t => t.Text = "30");
+    }
 }

@@ -3,7 +3,7 @@ using Game.Tests.Unlocking;
 using Newtonsoft.Json.Linq;
 using Platform;
 
-namespace Game.Tests.Economy;
+namespace Game.Tests.Persistence;
 
 public sealed class ResourceCollectorSaveHandlerTests : IDisposable
 {
