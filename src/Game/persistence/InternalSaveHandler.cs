@@ -17,6 +17,9 @@ public class InternalSaveHandler : Singleton<InternalSaveHandler>
     public const string DAMAGED_FILE_LABEL = "damaged";
     public const string UNVERSIONED_FILE_LABEL = "unversioned";
 
+    // A write takes milliseconds; a disk that holds one up longer than this is not waited for.
+    private static readonly TimeSpan _pendingWriteWait = TimeSpan.FromSeconds(10);
+
     // The serializer's own defaults: no global settings, converters or naming policy reach the save file.
     private static readonly JsonSerializer _serializer = new();
 
@@ -24,6 +27,7 @@ public class InternalSaveHandler : Singleton<InternalSaveHandler>
     private static JObject _root = new();
     private static Storage? _storage;
     private static bool _lastWriteFailed;
+    private static Task<StorageResult>? _pendingWrite;
 
     private string _dbVersionCode = string.Empty;
 
@@ -33,6 +37,7 @@ public class InternalSaveHandler : Singleton<InternalSaveHandler>
         _root = new JObject();
         _storage = null;
         _lastWriteFailed = false;
+        _pendingWrite = null;
     });
 
     /// <summary>Level data: the version code of the save format this build accepts.</summary>
@@ -130,7 +135,8 @@ public class InternalSaveHandler : Singleton<InternalSaveHandler>
         {
             return Task.FromResult(StorageResult.Failed("the save store is not created"));
         }
-        return storage.WriteAllTextAsync(_saveDataPath, BuildSaveText());
+        _pendingWrite = storage.WriteAllTextAsync(_saveDataPath, BuildSaveText());
+        return _pendingWrite;
     }
 
     /// <summary>
@@ -156,13 +162,21 @@ public class InternalSaveHandler : Singleton<InternalSaveHandler>
         return false;
     }
 
-    /// <summary>Deletes the save file; the in-memory state is not changed.</summary>
+    /// <summary>
+    /// Deletes the save file; the in-memory state is not changed. A non-blocking write still under way is waited for
+    /// first, so it cannot bring the deleted file back.
+    /// </summary>
     public static void ClearSaveData()
     {
         if (!TryGetStorage(out Storage? storage))
         {
             return;
         }
+        if (_pendingWrite is { IsCompleted: false } pending && !pending.Wait(_pendingWriteWait))
+        {
+            OrvikLogger.Warning("The save file is still being written; it is deleted without waiting any longer.");
+        }
+        _pendingWrite = null;
         StorageResult deleted = storage.DeleteFile(_saveDataPath);
         if (!deleted.Succeeded)
         {
