@@ -340,13 +340,12 @@ public sealed class TweenEngine
         part.IsPlaying = false;
         part.StartInParent = start;
         _pendingRemovals++;
-        List<TweenState> parts = sequence.Children!;
-        int index = parts.Count;
-        while (index > 0 && parts[index - 1].StartInParent > start)
+        int index = sequence.PartCount;
+        while (index > 0 && sequence.Parts![index - 1].StartInParent > start)
         {
             index--;
         }
-        parts.Insert(index, part);
+        sequence.InsertPart(index, part);
         sequence.SetDuration(MathF.Max(sequence.Duration, start + part.FullDuration));
     }
 
@@ -452,9 +451,9 @@ public sealed class TweenEngine
 
     private void Recycle(TweenState t)
     {
-        if (t.Children is { } parts)
+        if (t.Parts is { } parts)
         {
-            for (int i = 0; i < parts.Count; i++)
+            for (int i = 0; i < t.PartCount; i++)
             {
                 TweenState part = parts[i];
                 part.Parent = null;

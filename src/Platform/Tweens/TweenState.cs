@@ -15,14 +15,22 @@ internal sealed class TweenState
     {
         _cold.Engine = engine;
         IsSequence = isSequence;
-        _cold.Children = isSequence ? new List<TweenState>(4) : null;
-        _cold.Generation = 1;
+        Parts = isSequence ? new TweenState[4] : null;
     }
 
     // What the update of a running tween or sequence part reads comes first and lies together (references, then 4-byte, then 1-byte
     // fields, then the two value slots); everything else sits behind them in one block.
     internal Transform? Transform;
     internal FloatCurve? Curve;
+
+    /// <summary>A sequence's parts in order of their start times (the first <see cref="PartCount"/> slots).</summary>
+    internal TweenState[]? Parts;
+
+    /// <summary>Raised on every kill, so handles of an earlier use never match again.</summary>
+    internal int Generation = 1;
+
+    internal int PartCount;
+    internal float LocalTime;
 
     internal float Position;
     internal float Duration;
@@ -61,11 +69,6 @@ internal sealed class TweenState
 
     internal TweenEngine Engine => _cold.Engine;
 
-    internal List<TweenState>? Children => _cold.Children;
-
-    /// <summary>Raised on every kill, so handles of an earlier use never match again.</summary>
-    internal ref int Generation => ref _cold.Generation;
-
     internal ref TweenState? Parent => ref _cold.Parent;
 
     internal ref object? Target => ref _cold.Target;
@@ -81,8 +84,6 @@ internal sealed class TweenState
     internal ref float DelayElapsed => ref _cold.DelayElapsed;
 
     internal ref float LastAppendStart => ref _cold.LastAppendStart;
-
-    internal ref float LocalTime => ref _cold.LocalTime;
 
     internal ref bool IsAlive => ref _cold.IsAlive;
 
@@ -144,6 +145,18 @@ internal sealed class TweenState
         TimeInParent = float.NegativeInfinity;
     }
 
+    /// <summary>Puts a part at <paramref name="index"/> of a sequence's parts, moving the later ones up.</summary>
+    internal void InsertPart(int index, TweenState part)
+    {
+        if (PartCount == Parts!.Length)
+        {
+            Array.Resize(ref Parts, PartCount * 2);
+        }
+        Array.Copy(Parts, index, Parts, index + 1, PartCount - index);
+        Parts[index] = part;
+        PartCount++;
+    }
+
     /// <summary>Makes the callback lists ahead of use, so a warm pool never allocates for one or two callbacks.</summary>
     internal void PrepareCallbacks()
     {
@@ -163,24 +176,25 @@ internal sealed class TweenState
         Setter = null;
         CompleteCallbacks?.Clear();
         KillCallbacks?.Clear();
-        Children?.Clear();
+        if (Parts is not null)
+        {
+            Array.Clear(Parts, 0, PartCount);
+        }
+        PartCount = 0;
     }
 
     /// <summary>What a running tween does not read every frame: identity, callbacks, delay, loops and nesting.</summary>
     private struct ColdState
     {
         internal TweenEngine Engine;
-        internal List<TweenState>? Children;
         internal TweenState? Parent;
         internal object? Target;
         internal Delegate? Getter;
         internal Delegate? Setter;
         internal List<Action>? CompleteCallbacks;
         internal List<Action>? KillCallbacks;
-        internal int Generation;
         internal float DelayElapsed;
         internal float LastAppendStart;
-        internal float LocalTime;
         internal bool IsAlive;
         internal bool InList;
         internal bool IsComplete;
