@@ -164,6 +164,11 @@ public sealed class Storage
             File.Delete(path);
             return StorageResult.Ok;
         }
+        catch (DirectoryNotFoundException)
+        {
+            // A first start in a new data folder: there is nothing to delete.
+            return StorageResult.Ok;
+        }
         catch (Exception exception) when (IsFileSystemFault(exception))
         {
             return StorageResult.Failed(exception.Message);
