@@ -1,7 +1,7 @@
 namespace Platform;
 
 /// <summary>How a looping tween begins its next loop.</summary>
-public enum LoopType
+public enum LoopType : byte
 {
     /// <summary>Each loop plays from the start again.</summary>
     Restart = 0,

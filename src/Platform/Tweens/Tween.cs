@@ -125,7 +125,7 @@ public readonly struct Tween : IEquatable<Tween>
         ArgumentNullException.ThrowIfNull(callback);
         if (Live is { } t)
         {
-            (t.CompleteCallbacks ??= new List<Action>()).Add(callback);
+            (t.CompleteCallbacks ??= new List<Action>(2)).Add(callback);
         }
         return this;
     }
@@ -136,7 +136,7 @@ public readonly struct Tween : IEquatable<Tween>
         ArgumentNullException.ThrowIfNull(callback);
         if (Live is { } t)
         {
-            (t.KillCallbacks ??= new List<Action>()).Add(callback);
+            (t.KillCallbacks ??= new List<Action>(2)).Add(callback);
         }
         return this;
     }

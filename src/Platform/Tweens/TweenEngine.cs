@@ -8,8 +8,13 @@ namespace Platform;
 /// </summary>
 public sealed class TweenEngine
 {
+    private const int DESTROYED_SWEEP_FRAMES = 16;
+
     private readonly World _world;
-    private readonly List<TweenState> _active = new();
+    private TweenState[] _active = new TweenState[16];
+    private int _activeCount;
+    private int _pendingRemovals;
+    private int _sweepCursor;
     private readonly Stack<TweenState> _freeTweens = new();
     private readonly Stack<TweenState> _freeSequences = new();
     private int _tweenBodies;
@@ -25,7 +30,7 @@ public sealed class TweenEngine
     {
         _freeTweens.EnsureCapacity(tweens);
         _freeSequences.EnsureCapacity(sequences);
-        _active.EnsureCapacity(tweens + sequences);
+        EnsureListRoom(tweens + sequences);
         while (_tweenBodies < tweens)
         {
             _freeTweens.Push(new TweenState(this, isSequence: false));
@@ -35,6 +40,15 @@ public sealed class TweenEngine
         {
             _freeSequences.Push(new TweenState(this, isSequence: true));
             _sequenceBodies++;
+        }
+        // A second pass, so the bodies themselves lie side by side in memory.
+        foreach (TweenState t in _freeTweens)
+        {
+            t.PrepareCallbacks();
+        }
+        foreach (TweenState t in _freeSequences)
+        {
+            t.PrepareCallbacks();
         }
     }
 
@@ -99,9 +113,9 @@ public sealed class TweenEngine
         ArgumentNullException.ThrowIfNull(getter);
         ArgumentNullException.ThrowIfNull(setter);
         TweenState t = Rent(TweenKind.Float, sequence: false, duration);
-        t.FloatGetter = getter;
-        t.FloatSetter = setter;
-        t.To4 = new Vector4(end, 0f, 0f, 0f);
+        t.Getter = getter;
+        t.Setter = setter;
+        t.To = new Vector4(end, 0f, 0f, 0f);
         return new Tween(t);
     }
 
@@ -110,10 +124,10 @@ public sealed class TweenEngine
     {
         ArgumentNullException.ThrowIfNull(setter);
         TweenState t = Rent(TweenKind.Float, sequence: false, duration);
-        t.FloatSetter = setter;
+        t.Setter = setter;
         t.HasFrom = true;
-        t.From4 = new Vector4(start, 0f, 0f, 0f);
-        t.To4 = new Vector4(end, 0f, 0f, 0f);
+        t.From = new Vector4(start, 0f, 0f, 0f);
+        t.To = new Vector4(end, 0f, 0f, 0f);
         return new Tween(t);
     }
 
@@ -122,9 +136,9 @@ public sealed class TweenEngine
         ArgumentNullException.ThrowIfNull(getter);
         ArgumentNullException.ThrowIfNull(setter);
         TweenState t = Rent(TweenKind.Vector2, sequence: false, duration);
-        t.Vector2Getter = getter;
-        t.Vector2Setter = setter;
-        t.To4 = new Vector4(end.X, end.Y, 0f, 0f);
+        t.Getter = getter;
+        t.Setter = setter;
+        t.To = new Vector4(end.X, end.Y, 0f, 0f);
         return new Tween(t);
     }
 
@@ -132,10 +146,10 @@ public sealed class TweenEngine
     {
         ArgumentNullException.ThrowIfNull(setter);
         TweenState t = Rent(TweenKind.Vector2, sequence: false, duration);
-        t.Vector2Setter = setter;
+        t.Setter = setter;
         t.HasFrom = true;
-        t.From4 = new Vector4(start.X, start.Y, 0f, 0f);
-        t.To4 = new Vector4(end.X, end.Y, 0f, 0f);
+        t.From = new Vector4(start.X, start.Y, 0f, 0f);
+        t.To = new Vector4(end.X, end.Y, 0f, 0f);
         return new Tween(t);
     }
 
@@ -144,8 +158,8 @@ public sealed class TweenEngine
         ArgumentNullException.ThrowIfNull(getter);
         ArgumentNullException.ThrowIfNull(setter);
         TweenState t = Rent(TweenKind.Vector3, sequence: false, duration);
-        t.Vector3Getter = getter;
-        t.Vector3Setter = setter;
+        t.Getter = getter;
+        t.Setter = setter;
         t.To3 = end;
         return new Tween(t);
     }
@@ -154,7 +168,7 @@ public sealed class TweenEngine
     {
         ArgumentNullException.ThrowIfNull(setter);
         TweenState t = Rent(TweenKind.Vector3, sequence: false, duration);
-        t.Vector3Setter = setter;
+        t.Setter = setter;
         t.HasFrom = true;
         t.From3 = start;
         t.To3 = end;
@@ -166,9 +180,9 @@ public sealed class TweenEngine
         ArgumentNullException.ThrowIfNull(getter);
         ArgumentNullException.ThrowIfNull(setter);
         TweenState t = Rent(TweenKind.Color, sequence: false, duration);
-        t.ColorGetter = getter;
-        t.ColorSetter = setter;
-        t.To4 = end.ToVector4();
+        t.Getter = getter;
+        t.Setter = setter;
+        t.To = end.ToVector4();
         return new Tween(t);
     }
 
@@ -176,10 +190,10 @@ public sealed class TweenEngine
     {
         ArgumentNullException.ThrowIfNull(setter);
         TweenState t = Rent(TweenKind.Color, sequence: false, duration);
-        t.ColorSetter = setter;
+        t.Setter = setter;
         t.HasFrom = true;
-        t.From4 = start.ToVector4();
-        t.To4 = end.ToVector4();
+        t.From = start.ToVector4();
+        t.To = end.ToVector4();
         return new Tween(t);
     }
 
@@ -192,7 +206,7 @@ public sealed class TweenEngine
     {
         ArgumentNullException.ThrowIfNull(target);
         int killed = 0;
-        int count = _active.Count;
+        int count = _activeCount;
         for (int i = 0; i < count; i++)
         {
             TweenState t = _active[i];
@@ -206,44 +220,54 @@ public sealed class TweenEngine
     }
 
     /// <summary>Advances every playing root tween; tweens made meanwhile first move in the next frame.</summary>
+    /// <remarks>
+    /// The walk never changes the list, so a callback that throws leaves it whole; killed tweens and new parts of
+    /// sequences are taken out in a separate pass that runs only after something was killed or nested.
+    /// </remarks>
     internal void Update(float deltaTime, float unscaledDeltaTime)
     {
-        int count = _active.Count;
-        int write = 0;
-        int read = 0;
-        try
+        if (_pendingRemovals > 0)
         {
-            for (; read < count; read++)
+            RemoveFinished();
+        }
+        int count = _activeCount;
+        for (int i = 0; i < count; i++)
+        {
+            TweenState t = _active[i];
+            if (t.IsPlaying)
             {
-                TweenState t = _active[read];
-                if (t.IsAlive && t.Parent is null)
-                {
-                    if (t.IsPlaying)
-                    {
-                        TweenPlayback.Advance(t, t.RealTime ? unscaledDeltaTime : deltaTime);
-                    }
-                    if (t.IsAlive)
-                    {
-                        _active[write++] = t;
-                        continue;
-                    }
-                }
-                Drop(t);
+                TweenPlayback.Advance(t, t.RealTime ? unscaledDeltaTime : deltaTime);
             }
         }
-        finally
+        SweepDestroyedTargets(count);
+    }
+
+    /// <summary>Tests a sixteenth of the tweens per frame for a destroyed object, so each is tested every 16 frames.</summary>
+    private void SweepDestroyedTargets(int count)
+    {
+        int slice = Math.Min(count, count / DESTROYED_SWEEP_FRAMES + 1);
+        for (int k = 0; k < slice; k++)
         {
-            // Keeps the list whole even if a callback threw: unvisited and newly made tweens move down behind the kept ones.
-            int total = _active.Count;
-            for (int i = read; i < total; i++)
+            if (_sweepCursor >= count)
             {
-                _active[write++] = _active[i];
+                _sweepCursor = 0;
             }
-            _active.RemoveRange(write, total - write);
+            TweenState t = _active[_sweepCursor++];
+            if (t.IsAlive && t.Parent is null)
+            {
+                TweenPlayback.KillIfDestroyed(t);
+            }
         }
     }
 
-    internal void OnKilled() => Count--;
+    internal void OnKilled(TweenState t)
+    {
+        Count--;
+        if (t.InList)
+        {
+            _pendingRemovals++;
+        }
+    }
 
     internal void Invoke(Action callback)
     {
@@ -278,7 +302,7 @@ public sealed class TweenEngine
         if (placement == SequencePlacement.Interval)
         {
             sequence.LastAppendStart = sequence.Duration;
-            sequence.Duration += MathF.Max(0f, time);
+            sequence.SetDuration(sequence.Duration + MathF.Max(0f, time));
             return;
         }
         if (part is null)
@@ -307,7 +331,9 @@ public sealed class TweenEngine
             sequence.LastAppendStart = start;
         }
         part.Parent = sequence;
+        part.IsPlaying = false;
         part.StartInParent = start;
+        _pendingRemovals++;
         List<TweenState> parts = sequence.Children!;
         int index = parts.Count;
         while (index > 0 && parts[index - 1].StartInParent > start)
@@ -315,7 +341,7 @@ public sealed class TweenEngine
             index--;
         }
         parts.Insert(index, part);
-        sequence.Duration = MathF.Max(sequence.Duration, start + part.FullDuration);
+        sequence.SetDuration(MathF.Max(sequence.Duration, start + part.FullDuration));
     }
 
     private static bool IsAncestor(TweenState candidate, TweenState of)
@@ -349,7 +375,7 @@ public sealed class TweenEngine
         TweenState t = Rent(kind, sequence: false, duration);
         t.Transform = transform;
         t.Target = transform;
-        t.RotationTo = Quaternion.Normalize(end);
+        t.ToRotation = Quaternion.Normalize(end);
         return new Tween(t);
     }
 
@@ -376,22 +402,46 @@ public sealed class TweenEngine
                 _tweenBodies++;
             }
         }
-        t.Begin(kind);
-        t.Duration = duration > 0f ? duration : 0f;
+        t.Begin(kind, duration);
         t.InList = true;
-        _active.Add(t);
+        EnsureListRoom(_activeCount + 1);
+        _active[_activeCount++] = t;
         Count++;
         return t;
     }
 
-    /// <summary>Takes a body out of the active list; a dead root goes back to its pool, a part stays with its sequence.</summary>
-    private void Drop(TweenState t)
+    private void EnsureListRoom(int size)
     {
-        t.InList = false;
-        if (!t.IsAlive && t.Parent is null)
+        if (size > _active.Length)
         {
-            Recycle(t);
+            Array.Resize(ref _active, Math.Max(size, _active.Length * 2));
         }
+    }
+
+    /// <summary>Takes killed tweens and nested parts out of the list, keeping the order of the rest.</summary>
+    private void RemoveFinished()
+    {
+        _pendingRemovals = 0;
+        TweenState[] items = _active;
+        int count = _activeCount;
+        int write = 0;
+        for (int read = 0; read < count; read++)
+        {
+            TweenState t = items[read];
+            if (t.IsAlive && t.Parent is null)
+            {
+                items[write++] = t;
+                continue;
+            }
+            t.InList = false;
+            // A dead root goes back to its pool; a part stays with its sequence, which recycles it.
+            if (!t.IsAlive && t.Parent is null)
+            {
+                Recycle(t);
+            }
+        }
+        Array.Clear(items, write, count - write);
+        _activeCount = write;
     }
 
     private void Recycle(TweenState t)

@@ -1,7 +1,7 @@
 namespace Platform;
 
 /// <summary>What a tween drives; picks how its start is captured and how a progress value is applied.</summary>
-internal enum TweenKind
+internal enum TweenKind : byte
 {
     Sequence,
     Move,

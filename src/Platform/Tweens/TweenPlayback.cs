@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Platform;
 
 /// <summary>The timing rules of tweens and sequences: delay, loops, completion, kills and nested parts.</summary>
@@ -7,20 +9,54 @@ internal static class TweenPlayback
     private const float END_TOLERANCE = 1e-5f;
 
     /// <summary>Moves a root tween on by <paramref name="dt"/> seconds of its own clock.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal static void Advance(TweenState t, float dt)
+    {
+        if (t.IsWaiting)
+        {
+            if (!FinishWaiting(t, ref dt))
+            {
+                return;
+            }
+        }
+        float position = t.Position + dt;
+        if (position < t.Duration)
+        {
+            t.Position = position;
+            Render(t);
+            return;
+        }
+        PassLoopEnd(t, position);
+    }
+
+    /// <summary>
+    /// Kills a tween whose object was destroyed: nothing can be shown on it, and an endless tween would otherwise live
+    /// on forever. Tested when a tween starts or ends a loop, and for a slice of all tweens every frame.
+    /// </summary>
+    internal static bool KillIfDestroyed(TweenState t)
     {
         if (t.Transform is { } transform && transform.SceneObject.IsDestroyed)
         {
-            // Nothing can be shown on a destroyed object; without this an endless tween would live on forever.
             Kill(t);
-            return;
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>Runs the delay down and reads the start values; false while the tween still waits.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static bool FinishWaiting(TweenState t, ref float dt)
+    {
+        if (KillIfDestroyed(t))
+        {
+            return false;
         }
         if (t.DelayElapsed < t.Delay)
         {
             t.DelayElapsed += dt;
             if (t.DelayElapsed < t.Delay)
             {
-                return;
+                return false;
             }
             dt = t.DelayElapsed - t.Delay;
             t.DelayElapsed = t.Delay;
@@ -29,20 +65,35 @@ internal static class TweenPlayback
         {
             TweenValues.CaptureStart(t);
         }
-        float position = t.Position + dt;
-        if (position < t.Duration)
+        t.IsWaiting = false;
+        return true;
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void PassLoopEnd(TweenState t, float position)
+    {
+        if (KillIfDestroyed(t))
         {
-            t.Position = position;
+            return;
         }
-        else if (WrapLoops(t, position))
+        if (!WrapLoops(t, position))
         {
-            if (ReachEnd(t) && t.IsComplete && t.AutoKill)
+            Render(t);
+            return;
+        }
+        int generation = t.Generation;
+        try
+        {
+            ReachEnd(t);
+        }
+        finally
+        {
+            // Even when a completion callback throws, a finished tween must not linger.
+            if (t.Generation == generation && t.IsComplete && t.AutoKill)
             {
                 Kill(t);
             }
-            return;
         }
-        Render(t);
     }
 
     /// <summary>Starts the next loop(s) past the end of this one; true when there is no loop left to start.</summary>
@@ -78,6 +129,7 @@ internal static class TweenPlayback
         {
             TweenValues.CaptureStart(t);
         }
+        t.IsWaiting = false;
         Render(t);
         if (t.Generation != generation)
         {
@@ -109,7 +161,7 @@ internal static class TweenPlayback
         t.Generation++;
         t.IsAlive = false;
         t.IsPlaying = false;
-        t.Engine.OnKilled();
+        t.Engine.OnKilled(t);
         RunCallbacks(t.Engine, t.KillCallbacks);
         if (t.Children is { } children)
         {
@@ -128,15 +180,17 @@ internal static class TweenPlayback
         t.CompletedLoops = 0;
         t.IsComplete = false;
         t.IsPlaying = true;
+        t.IsWaiting = true;
         if (t.HasStarted)
         {
             Draw(t, EaseAt(t, 0f));
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static void Render(TweenState t)
     {
-        float p = t.Duration > 0f ? t.Position / t.Duration : 1f;
+        float p = t.Duration > 0f ? t.Position * t.InverseDuration : 1f;
         if (t.LoopType == LoopType.Yoyo && (t.CompletedLoops & 1) == 1)
         {
             p = 1f - p;
@@ -144,9 +198,23 @@ internal static class TweenPlayback
         Draw(t, EaseAt(t, p));
     }
 
-    private static float EaseAt(TweenState t, float p) =>
-        t.Curve is { } curve ? curve.Evaluate(p) : Easing.Evaluate(t.Ease, p, t.Overshoot);
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static float EaseAt(TweenState t, float p)
+    {
+        if (t.Curve is { } curve)
+        {
+            return curve.Evaluate(p);
+        }
+        // The default and linear eases are by far the most common; they skip the call.
+        Ease ease = t.Ease;
+        if (ease == Ease.Unset)
+        {
+            return p * (2f - p);
+        }
+        return ease == Ease.Linear ? p : Easing.Evaluate(ease, p, t.Overshoot);
+    }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static void Draw(TweenState t, float eased)
     {
         if (t.IsSequence)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Platform;
 
@@ -27,54 +28,72 @@ internal static class TweenValues
                 t.From3 = transform!.LocalScale;
                 break;
             case TweenKind.Rotate:
-                t.RotationFrom = transform!.Rotation;
+                t.FromRotation = transform!.Rotation;
+                PrepareTurn(t);
                 break;
             case TweenKind.LocalRotate:
+                t.FromRotation = transform!.LocalRotation;
+                PrepareTurn(t);
+                break;
             case TweenKind.LocalRotateBy:
-                t.RotationFrom = transform!.LocalRotation;
+                t.FromRotation = transform!.LocalRotation;
                 break;
             case TweenKind.LookAt:
-                t.RotationFrom = transform!.Rotation;
-                t.RotationTo = LookTarget(transform, t.RotationFrom, t.To3, t.Up, t.Constraint);
+                // The end slot holds the point to look at until the start turns it into the rotation to reach.
+                t.FromRotation = transform!.Rotation;
+                t.ToRotation = LookTarget(transform, t.FromRotation, t.To3, t.Up, t.Constraint);
+                PrepareTurn(t);
                 break;
             case TweenKind.Float:
                 if (!t.HasFrom)
                 {
-                    t.From4.X = t.FloatGetter!();
+                    t.From.X = ((Func<float>)t.Getter!)();
                 }
                 break;
             case TweenKind.Vector2:
                 if (!t.HasFrom)
                 {
-                    Vector2 v = t.Vector2Getter!();
-                    t.From4 = new Vector4(v.X, v.Y, 0f, 0f);
+                    Vector2 v = ((Func<Vector2>)t.Getter!)();
+                    t.From = new Vector4(v.X, v.Y, 0f, 0f);
                 }
                 break;
             case TweenKind.Vector3:
                 if (!t.HasFrom)
                 {
-                    t.From3 = t.Vector3Getter!();
+                    t.From3 = ((Func<Vector3>)t.Getter!)();
                 }
                 break;
             case TweenKind.Color:
                 if (!t.HasFrom)
                 {
-                    t.From4 = t.ColorGetter!().ToVector4();
+                    t.From = ((Func<Color>)t.Getter!)().ToVector4();
                 }
                 break;
         }
     }
 
     /// <summary>Writes the value at eased progress <paramref name="e"/>; progress outside 0..1 extrapolates.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal static void Apply(TweenState t, float e)
+    {
+        // Moves are the bulk of all tweens; everything else goes through one call so this stays small enough to inline.
+        if (t.Kind == TweenKind.LocalMove)
+        {
+            t.Transform!.LocalPosition = Vector3.Lerp(t.From3, t.To3, e);
+        }
+        else
+        {
+            ApplyOther(t, e);
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void ApplyOther(TweenState t, float e)
     {
         switch (t.Kind)
         {
-            case TweenKind.LocalMove:
-                t.Transform!.LocalPosition = t.From3 + (t.To3 - t.From3) * e;
-                break;
             case TweenKind.Move:
-                t.Transform!.Position = t.From3 + (t.To3 - t.From3) * e;
+                t.Transform!.Position = Vector3.Lerp(t.From3, t.To3, e);
                 break;
             case TweenKind.LocalJump:
                 t.Transform!.LocalPosition = JumpPoint(t, e);
@@ -83,36 +102,77 @@ internal static class TweenValues
                 t.Transform!.Position = JumpPoint(t, e);
                 break;
             case TweenKind.Scale:
-                t.Transform!.LocalScale = t.From3 + (t.To3 - t.From3) * e;
+                t.Transform!.LocalScale = Vector3.Lerp(t.From3, t.To3, e);
                 break;
             case TweenKind.PunchScale:
                 t.Transform!.LocalScale = t.From3 + t.To3 * PunchOffset(e, t.Count, t.Power);
                 break;
             case TweenKind.Rotate:
             case TweenKind.LookAt:
-                t.Transform!.Rotation = MathUtil.SlerpUnclamped(t.RotationFrom, t.RotationTo, e);
+                t.Transform!.Rotation = Turn(t, e);
                 break;
             case TweenKind.LocalRotate:
-                t.Transform!.LocalRotation = MathUtil.SlerpUnclamped(t.RotationFrom, t.RotationTo, e);
+                t.Transform!.LocalRotation = Turn(t, e);
                 break;
             case TweenKind.LocalRotateBy:
-                // Turning by the Euler angles scaled by progress, about the object's own axes, may exceed a full turn.
-                t.Transform!.LocalRotation = t.RotationFrom * MathUtil.FromEuler(t.To3 * e);
+                t.Transform!.LocalRotation = TurnBy(t, e);
                 break;
             case TweenKind.Float:
-                t.FloatSetter!(t.From4.X + (t.To4.X - t.From4.X) * e);
+                ((Action<float>)t.Setter!)(Vector4.Lerp(t.From, t.To, e).X);
                 break;
             case TweenKind.Vector2:
-                t.Vector2Setter!(new Vector2(t.From4.X + (t.To4.X - t.From4.X) * e, t.From4.Y + (t.To4.Y - t.From4.Y) * e));
+                Vector4 v = Vector4.Lerp(t.From, t.To, e);
+                ((Action<Vector2>)t.Setter!)(new Vector2(v.X, v.Y));
                 break;
             case TweenKind.Vector3:
-                t.Vector3Setter!(t.From3 + (t.To3 - t.From3) * e);
+                ((Action<Vector3>)t.Setter!)(Vector3.Lerp(t.From3, t.To3, e));
                 break;
             case TweenKind.Color:
-                t.ColorSetter!(Color.FromVector4(t.From4 + (t.To4 - t.From4) * e));
+                ((Action<Color>)t.Setter!)(Color.FromVector4(Vector4.Lerp(t.From, t.To, e)));
                 break;
         }
     }
+
+    /// <summary>Picks the shorter way round and works out the slerp constants once, so each frame needs two sines.</summary>
+    private static void PrepareTurn(TweenState t)
+    {
+        Quaternion to = t.ToRotation;
+        float dot = Quaternion.Dot(t.FromRotation, to);
+        if (dot < 0f)
+        {
+            to = Quaternion.Negate(to);
+            dot = -dot;
+        }
+        t.ToRotation = to;
+        if (dot > 0.9995f)
+        {
+            t.TurnAngle = 0f;
+            t.TurnInverseSine = 0f;
+            return;
+        }
+        t.TurnAngle = MathF.Acos(dot);
+        t.TurnInverseSine = 1f / MathF.Sin(t.TurnAngle);
+    }
+
+    /// <summary>Slerp without clamping, so overshooting eases turn past the end.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static Quaternion Turn(TweenState t, float e)
+    {
+        Quaternion from = t.FromRotation;
+        Quaternion to = t.ToRotation;
+        if (t.TurnAngle == 0f)
+        {
+            // Nearly the same rotation: a normalised straight blend is exact enough.
+            return Quaternion.Normalize(Quaternion.Add(Quaternion.Multiply(from, 1f - e), Quaternion.Multiply(to, e)));
+        }
+        float a = MathF.Sin((1f - e) * t.TurnAngle) * t.TurnInverseSine;
+        float b = MathF.Sin(e * t.TurnAngle) * t.TurnInverseSine;
+        return Quaternion.Add(Quaternion.Multiply(from, a), Quaternion.Multiply(to, b));
+    }
+
+    /// <summary>Turning by the Euler angles scaled by progress, about the object's own axes, may exceed a full turn.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static Quaternion TurnBy(TweenState t, float e) => t.FromRotation * MathUtil.FromEuler(t.To3 * e);
 
     /// <summary>
     /// The jump: across linearly with progress; up along the line from start to end height plus, per jump, a rise of
@@ -120,7 +180,7 @@ internal static class TweenValues
     /// </summary>
     internal static Vector3 JumpPoint(TweenState t, float e)
     {
-        Vector3 point = t.From3 + (t.To3 - t.From3) * e;
+        Vector3 point = Vector3.Lerp(t.From3, t.To3, e);
         point.Y += t.Power * JumpHeight(e, t.Count);
         return point;
     }

@@ -1,0 +1,4 @@
+/// <summary>Money in one column.</summary>
+public class MoneySingleColumnStack : SingleColumnStack<MoneyObject>
+{
+}
