@@ -14,7 +14,7 @@ internal static class BootScene
         AppIdentity.PackageIdentifier = LevelSettings.PACKAGE_IDENTIFIER;
 
         var root = new SceneObject(world, "Root");
-        root.MarkPersistent();
+        root.AddComponent<PersistAcrossScenes>();
         root.AddComponent<InternalSaveHandler>(store => store.DbVersionCode = LevelSettings.SAVE_VERSION_CODE);
         root.AddComponent<SaveManager>(manager =>
         {

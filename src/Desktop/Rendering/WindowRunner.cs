@@ -46,6 +46,7 @@ internal static class WindowRunner
             errors.WriteLine("error: the lighting shader did not compile on this graphics driver");
             return 1;
         }
+        using var interfaceDrawer = new InterfaceDrawer();
         session.World.Input.Backend = new RaylibInputBackend();
         using RaylibAudioBackend? audio = RaylibAudioBackend.TryOpen(session.World);
         var pause = new PauseController(session.World);
@@ -73,15 +74,16 @@ internal static class WindowRunner
             }
             session.DrawAllocations.Begin();
             Raylib.BeginDrawing();
-            DrawFrame(drawer, session, pause.IsPaused);
+            DrawFrame(drawer, interfaceDrawer, session, pause.IsPaused);
             Raylib.EndDrawing();
             session.DrawAllocations.End(session.IsWarm);
         }
+        pause.Quit();
         if (options.ScreenshotPath is { } path)
         {
             // One more frame of the final state, read back before it is shown.
             Raylib.BeginDrawing();
-            DrawFrame(drawer, session, pause.IsPaused);
+            DrawFrame(drawer, interfaceDrawer, session, pause.IsPaused);
             bool saved = ScreenCapture.Save(path);
             Raylib.EndDrawing();
             if (!saved)
@@ -93,9 +95,10 @@ internal static class WindowRunner
         return 0;
     }
 
-    private static void DrawFrame(SceneDrawer drawer, GameSession session, bool paused)
+    private static void DrawFrame(SceneDrawer drawer, InterfaceDrawer interfaceDrawer, GameSession session, bool paused)
     {
         drawer.Draw(session.World);
+        interfaceDrawer.Draw(session.World, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         if (paused)
         {
             DrawPauseOverlay();

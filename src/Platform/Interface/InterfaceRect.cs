@@ -6,7 +6,8 @@ namespace Platform;
 /// An anchored rectangle of the interface, laid out inside its parent's rectangle in reference pixels (x right, y up):
 /// the anchors pick a point or an area of the parent, the pivot is the rectangle's own fixed point, the anchored
 /// position moves the pivot from the anchors' reference point, and the size delta is added to the anchors' area
-/// (with both anchors equal it is simply the size). The object's local scale and rotation about Z apply around the pivot.
+/// (with both anchors equal it is simply the size). The object's local scale and rotation about Z apply around the pivot,
+/// and its local position (x, y) moves the rectangle further, so transform tweens and punches work on widgets too.
 /// </summary>
 public sealed class InterfaceRect : Component
 {
@@ -130,7 +131,8 @@ public sealed class InterfaceRect : Component
         Vector2 anchorMaxPoint = parent.Min + AnchorMax * parent.Size;
         Vector2 anchorArea = anchorMaxPoint - anchorMinPoint;
         _size = Vector2.Max(Vector2.Zero, anchorArea + SizeDelta);
-        Vector2 pivotPoint = anchorMinPoint + anchorArea * Pivot + AnchoredPosition;
+        Vector3 offset = Transform.LocalPosition;
+        Vector2 pivotPoint = anchorMinPoint + anchorArea * Pivot + AnchoredPosition + new Vector2(offset.X, offset.Y);
         _localMin = -Pivot * _size;
 
         Vector3 scale = Transform.LocalScale;
