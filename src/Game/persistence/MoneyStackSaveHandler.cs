@@ -2,22 +2,18 @@ using OrvikGames.Utility;
 using Platform;
 
 /// <summary>
-/// Keeps the coins of one money stack under its own save key, as the value of each coin, bottom first: restored when
-/// the stack starts, written at every save.
+/// Keeps the coins lying in one money stack under its own save key: their values, bottom first, restored when the
+/// scene starts and written at every save.
 /// </summary>
 /// <remarks>
-/// It starts after the ordinary components, so that a stack initializer beside it has already filled the stack; a
-/// saved record then replaces what the level gave, instead of adding to it (a restart would otherwise double the pile).
+/// A saved pile replaces the level's starting coins: when the save holds the key, the stack initializers beside the
+/// stack are switched off before they start, so coins are never counted twice across a restart.
 /// </remarks>
-[ExecutionOrder(LOAD_AFTER_INITIALIZERS)]
 public class MoneyStackSaveHandler : Component
 {
-    public const int LOAD_AFTER_INITIALIZERS = 10;
-
     private string _saveKey = string.Empty;
     private ObjectStackBase<MoneyObject>? _moneyStack;
     private readonly Action _save;
-    private bool _subscribedToUpload;
 
     public MoneyStackSaveHandler() => _save = Save;
 
@@ -34,32 +30,28 @@ public class MoneyStackSaveHandler : Component
         if (_moneyStack is null)
         {
             OrvikLogger.Error("MoneyStackSaveHandler on " + Name + " finds no money stack on its object", this);
+            return;
+        }
+        if (SaveManager.TryDownload<int[]>(_saveKey, out _))
+        {
+            foreach (PooledObjectStackInitializer<MoneyObject> initializer in GetComponents<PooledObjectStackInitializer<MoneyObject>>())
+            {
+                initializer.Enabled = false;
+            }
         }
     }
 
     public override void OnStarted()
     {
         SaveManager.OnUpload += _save;
-        _subscribedToUpload = true;
         Load();
     }
 
-    public override void OnDestroyed()
-    {
-        if (_subscribedToUpload)
-        {
-            SaveManager.OnUpload -= _save;
-            _subscribedToUpload = false;
-        }
-    }
+    public override void OnDestroyed() => SaveManager.OnUpload -= _save;
 
     private void Load()
     {
-        if (_moneyStack is null)
-        {
-            return;
-        }
-        if (!SaveManager.TryDownload(_saveKey, out int[]? values) || values is null)
+        if (_moneyStack is null || !SaveManager.TryDownload<int[]>(_saveKey, out int[]? values))
         {
             return;
         }
@@ -69,14 +61,13 @@ public class MoneyStackSaveHandler : Component
             OrvikLogger.Error("MoneyStackSaveHandler on " + Name + " finds no money pool to restore its coins from", this);
             return;
         }
-        ReturnLevelCoins();
         var coins = new List<MoneyObject>(values.Length);
         for (int i = 0; i < values.Length; i++)
         {
             MoneyObject? coin = pool.GetObject();
             if (coin is null)
             {
-                continue;
+                break;
             }
             coin.Value = values[i];
             coins.Add(coin);
@@ -97,15 +88,5 @@ public class MoneyStackSaveHandler : Component
             values[i] = coins[i].Value;
         }
         SaveManager.Upload(_saveKey, values);
-    }
-
-    /// <summary>The saved pile is the whole pile: what the level put there goes back to its pool unseen.</summary>
-    private void ReturnLevelCoins()
-    {
-        List<MoneyObject> given = _moneyStack!.GetEveryObject();
-        for (int i = 0; i < given.Count; i++)
-        {
-            given[i].ReturnToPool();
-        }
     }
 }

@@ -137,9 +137,14 @@ public sealed class InterfaceRect : Component
 
         Vector3 scale = Transform.LocalScale;
         Quaternion rotation = Transform.LocalRotation;
-        float angle = 2f * MathF.Atan2(rotation.Z, rotation.W);
-        Matrix3x2 local = Matrix3x2.CreateScale(scale.X, scale.Y) * Matrix3x2.CreateRotation(angle) *
-            Matrix3x2.CreateTranslation(pivotPoint);
+        float cos = 1f;
+        float sin = 0f;
+        if (rotation.Z != 0f)
+        {
+            (sin, cos) = MathF.SinCos(2f * MathF.Atan2(rotation.Z, rotation.W));
+        }
+        // Scale, then turn about Z, then move to the pivot point: the three matrices multiplied out.
+        var local = new Matrix3x2(scale.X * cos, scale.X * sin, -scale.Y * sin, scale.Y * cos, pivotPoint.X, pivotPoint.Y);
         _localToScreen = local * parent.LocalToScreen;
         Alpha = parent.Alpha;
         BlocksRaycasts = parent.BlocksRaycasts;
@@ -149,18 +154,16 @@ public sealed class InterfaceRect : Component
     }
 
     /// <summary>Takes the group's switches into account and finds the object's graphic and pointer handler.</summary>
-    internal void ApplyObject(WidgetGroup? group)
+    internal void ApplyObject(in WidgetParts parts)
     {
-        if (group is not null)
+        if (parts.Group is { } group)
         {
             Alpha *= group.Alpha;
             BlocksRaycasts &= group.BlocksRaycasts;
             GroupsInteractable &= group.Interactable;
         }
-        Graphic? graphic = GetComponent<Graphic>();
-        Graphic = graphic is not null && graphic.IsActiveAndEnabled ? graphic : null;
-        IPointerHandler? handler = GetComponent<IPointerHandler>();
-        PointerHandler = handler is Component { IsActiveAndEnabled: true } ? handler : null;
+        Graphic = parts.Graphic;
+        PointerHandler = parts.Handler;
     }
 
     /// <summary>The frame this rectangle's children are placed in.</summary>

@@ -28,28 +28,34 @@ public sealed class TweenEngine
     /// <summary>Makes bodies up front so that this many tweens and sequences can run without the pools growing.</summary>
     public void SetCapacity(int tweens, int sequences)
     {
-        _freeTweens.EnsureCapacity(tweens);
-        _freeSequences.EnsureCapacity(sequences);
         EnsureListRoom(tweens + sequences);
-        while (_tweenBodies < tweens)
+        _tweenBodies = Prepare(_freeTweens, _tweenBodies, tweens, isSequence: false);
+        _sequenceBodies = Prepare(_freeSequences, _sequenceBodies, sequences, isSequence: true);
+    }
+
+    private int Prepare(Stack<TweenState> free, int bodies, int capacity, bool isSequence)
+    {
+        if (bodies >= capacity)
         {
-            _freeTweens.Push(new TweenState(this, isSequence: false));
-            _tweenBodies++;
+            return bodies;
         }
-        while (_sequenceBodies < sequences)
+        var made = new TweenState[capacity - bodies];
+        for (int i = 0; i < made.Length; i++)
         {
-            _freeSequences.Push(new TweenState(this, isSequence: true));
-            _sequenceBodies++;
+            made[i] = new TweenState(this, isSequence);
         }
-        // A second pass, so the bodies themselves lie side by side in memory.
-        foreach (TweenState t in _freeTweens)
+        // A second pass, so the bodies themselves lie side by side in memory; pushed last first, so that tweens
+        // started one after another walk them in the order they lie.
+        for (int i = 0; i < made.Length; i++)
         {
-            t.PrepareCallbacks();
+            made[i].PrepareCallbacks();
         }
-        foreach (TweenState t in _freeSequences)
+        free.EnsureCapacity(free.Count + made.Length);
+        for (int i = made.Length - 1; i >= 0; i--)
         {
-            t.PrepareCallbacks();
+            free.Push(made[i]);
         }
+        return capacity;
     }
 
     /// <summary>Moves the world position to <paramref name="end"/>.</summary>

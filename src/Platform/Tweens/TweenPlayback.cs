@@ -305,6 +305,12 @@ internal static class TweenPlayback
 
     private static void DrawPartAt(TweenState part, float time)
     {
+        if (part.Loops <= 1 && part.Delay <= 0f && part.Duration > 0f)
+        {
+            // The usual part: one loop, no delay.
+            Draw(part, EaseAt(part, time * part.InverseDuration));
+            return;
+        }
         float inLoops = time - part.Delay;
         if (inLoops < 0f && part.Delay > 0f)
         {

@@ -13,29 +13,23 @@ internal sealed class TweenState
 {
     internal TweenState(TweenEngine engine, bool isSequence)
     {
-        Engine = engine;
+        _cold.Engine = engine;
         IsSequence = isSequence;
-        Children = isSequence ? new List<TweenState>(4) : null;
+        _cold.Children = isSequence ? new List<TweenState>(4) : null;
+        _cold.Generation = 1;
     }
 
-    // Declared hottest first: the runtime keeps declaration order within references, 4-byte and 1-byte fields, so
-    // what the update reads every frame sits together at the front of each group.
+    // What the update of a running tween reads comes first and lies together (references, then 4-byte, then 1-byte
+    // fields, then the two value slots); everything else sits behind them in one block.
     internal Transform? Transform;
     internal FloatCurve? Curve;
-    internal TweenState? Parent;
-    internal readonly TweenEngine Engine;
-    internal object? Target;
-    internal Delegate? Getter;
-    internal Delegate? Setter;
-    internal List<Action>? CompleteCallbacks;
-    internal List<Action>? KillCallbacks;
-    internal readonly List<TweenState>? Children;
 
     internal float Position;
     internal float Duration;
     internal float InverseDuration;
     internal int CompletedLoops;
     internal Ease Ease;
+    internal float Overshoot;
     internal float Power;
     internal int Count;
 
@@ -43,38 +37,69 @@ internal sealed class TweenState
     internal float TurnAngle;
     internal float TurnInverseSine;
 
-    /// <summary>Raised on every kill, so handles of an earlier use never match again.</summary>
-    internal int Generation = 1;
-
-    internal float Delay;
-    internal float DelayElapsed;
-    internal int Loops;
-    internal float Overshoot;
-    internal float LastAppendStart;
-    internal float LocalTime;
-    internal float StartInParent;
-    internal float TimeInParent;
-
     internal bool IsPlaying;
 
     /// <summary>The delay is still running or the start values are not read yet.</summary>
     internal bool IsWaiting;
 
+    internal bool RealTime;
     internal TweenKind Kind;
     internal LoopType LoopType;
     internal readonly bool IsSequence;
-    internal bool RealTime;
-    internal bool IsAlive;
-    internal bool InList;
-    internal bool IsComplete;
-    internal bool AutoKill;
-    internal bool HasStarted;
-    internal bool HasFrom;
-    internal AxisConstraint Constraint;
 
     internal Vector4 From;
     internal Vector4 To;
-    internal Vector3 Up;
+
+    private ColdState _cold;
+
+    internal TweenEngine Engine => _cold.Engine;
+
+    internal List<TweenState>? Children => _cold.Children;
+
+    /// <summary>Raised on every kill, so handles of an earlier use never match again.</summary>
+    internal ref int Generation => ref _cold.Generation;
+
+    internal ref TweenState? Parent => ref _cold.Parent;
+
+    internal ref object? Target => ref _cold.Target;
+
+    internal ref Delegate? Getter => ref _cold.Getter;
+
+    internal ref Delegate? Setter => ref _cold.Setter;
+
+    internal ref List<Action>? CompleteCallbacks => ref _cold.CompleteCallbacks;
+
+    internal ref List<Action>? KillCallbacks => ref _cold.KillCallbacks;
+
+    internal ref float Delay => ref _cold.Delay;
+
+    internal ref float DelayElapsed => ref _cold.DelayElapsed;
+
+    internal ref int Loops => ref _cold.Loops;
+
+    internal ref float LastAppendStart => ref _cold.LastAppendStart;
+
+    internal ref float LocalTime => ref _cold.LocalTime;
+
+    internal ref float StartInParent => ref _cold.StartInParent;
+
+    internal ref float TimeInParent => ref _cold.TimeInParent;
+
+    internal ref bool IsAlive => ref _cold.IsAlive;
+
+    internal ref bool InList => ref _cold.InList;
+
+    internal ref bool IsComplete => ref _cold.IsComplete;
+
+    internal ref bool AutoKill => ref _cold.AutoKill;
+
+    internal ref bool HasStarted => ref _cold.HasStarted;
+
+    internal ref bool HasFrom => ref _cold.HasFrom;
+
+    internal ref AxisConstraint Constraint => ref _cold.Constraint;
+
+    internal ref Vector3 Up => ref _cold.Up;
 
     internal ref Vector3 From3 => ref Unsafe.As<Vector4, Vector3>(ref From);
 
@@ -142,5 +167,34 @@ internal sealed class TweenState
         CompleteCallbacks?.Clear();
         KillCallbacks?.Clear();
         Children?.Clear();
+    }
+
+    /// <summary>What a running tween does not read every frame: identity, callbacks, delay, loops and nesting.</summary>
+    private struct ColdState
+    {
+        internal TweenEngine Engine;
+        internal List<TweenState>? Children;
+        internal TweenState? Parent;
+        internal object? Target;
+        internal Delegate? Getter;
+        internal Delegate? Setter;
+        internal List<Action>? CompleteCallbacks;
+        internal List<Action>? KillCallbacks;
+        internal int Generation;
+        internal float Delay;
+        internal float DelayElapsed;
+        internal int Loops;
+        internal float LastAppendStart;
+        internal float LocalTime;
+        internal float StartInParent;
+        internal float TimeInParent;
+        internal bool IsAlive;
+        internal bool InList;
+        internal bool IsComplete;
+        internal bool AutoKill;
+        internal bool HasStarted;
+        internal bool HasFrom;
+        internal AxisConstraint Constraint;
+        internal Vector3 Up;
     }
 }
