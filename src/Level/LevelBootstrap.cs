@@ -11,7 +11,8 @@ public static class LevelBootstrap
     /// <summary>Registers the boot scene, which hands over to <paramref name="startScene"/>, and the gameplay scene.</summary>
     public static void Register(World world, int startScene = GAMEPLAY_SCENE)
     {
-        world.Scenes.Register(new SceneDefinition(BOOT_SCENE, "Boot", w => BootScene.Build(w, startScene)));
-        world.Scenes.Register(new SceneDefinition(GAMEPLAY_SCENE, "Gameplay", GameplayScene.Build));
+        var economy = new EconomyAssets();
+        world.Scenes.Register(new SceneDefinition(BOOT_SCENE, "Boot", w => BootScene.Build(w, startScene, economy)));
+        world.Scenes.Register(new SceneDefinition(GAMEPLAY_SCENE, "Gameplay", w => GameplayScene.Build(w, economy)));
     }
 }
