@@ -300,9 +300,9 @@ public sealed class TweenEngine
             Log.Error("Only a sequence takes parts; this tween is not one.");
             return;
         }
-        if (sequence.HasStarted)
+        if (sequence.HasStarted || !sequence.IsRoot)
         {
-            Log.Error("A sequence takes parts only before it starts.");
+            Log.Error("A sequence takes parts only before it starts and before it is placed in another sequence.");
             return;
         }
         if (placement == SequencePlacement.Interval)

@@ -19,7 +19,7 @@ internal sealed class TweenState
         _cold.Generation = 1;
     }
 
-    // What the update of a running tween reads comes first and lies together (references, then 4-byte, then 1-byte
+    // What the update of a running tween or sequence part reads comes first and lies together (references, then 4-byte, then 1-byte
     // fields, then the two value slots); everything else sits behind them in one block.
     internal Transform? Transform;
     internal FloatCurve? Curve;
@@ -37,6 +37,12 @@ internal sealed class TweenState
     internal float TurnAngle;
     internal float TurnInverseSine;
 
+    // Read every frame for the parts of a running sequence.
+    internal float StartInParent;
+    internal float TimeInParent;
+    internal float Delay;
+    internal int Loops;
+
     internal bool IsPlaying;
 
     /// <summary>The delay is still running or the start values are not read yet.</summary>
@@ -46,6 +52,7 @@ internal sealed class TweenState
     internal TweenKind Kind;
     internal LoopType LoopType;
     internal readonly bool IsSequence;
+    internal bool HasStarted;
 
     internal Vector4 From;
     internal Vector4 To;
@@ -71,19 +78,11 @@ internal sealed class TweenState
 
     internal ref List<Action>? KillCallbacks => ref _cold.KillCallbacks;
 
-    internal ref float Delay => ref _cold.Delay;
-
     internal ref float DelayElapsed => ref _cold.DelayElapsed;
-
-    internal ref int Loops => ref _cold.Loops;
 
     internal ref float LastAppendStart => ref _cold.LastAppendStart;
 
     internal ref float LocalTime => ref _cold.LocalTime;
-
-    internal ref float StartInParent => ref _cold.StartInParent;
-
-    internal ref float TimeInParent => ref _cold.TimeInParent;
 
     internal ref bool IsAlive => ref _cold.IsAlive;
 
@@ -92,8 +91,6 @@ internal sealed class TweenState
     internal ref bool IsComplete => ref _cold.IsComplete;
 
     internal ref bool AutoKill => ref _cold.AutoKill;
-
-    internal ref bool HasStarted => ref _cold.HasStarted;
 
     internal ref bool HasFrom => ref _cold.HasFrom;
 
@@ -181,18 +178,13 @@ internal sealed class TweenState
         internal List<Action>? CompleteCallbacks;
         internal List<Action>? KillCallbacks;
         internal int Generation;
-        internal float Delay;
         internal float DelayElapsed;
-        internal int Loops;
         internal float LastAppendStart;
         internal float LocalTime;
-        internal float StartInParent;
-        internal float TimeInParent;
         internal bool IsAlive;
         internal bool InList;
         internal bool IsComplete;
         internal bool AutoKill;
-        internal bool HasStarted;
         internal bool HasFrom;
         internal AxisConstraint Constraint;
         internal Vector3 Up;
