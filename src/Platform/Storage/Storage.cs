@@ -156,7 +156,7 @@ public sealed class Storage
     /// </summary>
     public Task<StorageResult> WriteAllTextAsync(string path, string text) => WriteScheduler.Run(() => WriteAllText(path, text));
 
-    /// <summary>Deletes a file; a file that is not there counts as deleted.</summary>
+    /// <summary>Deletes a file; a file that is not there, or whose folder is not there, counts as deleted.</summary>
     public StorageResult DeleteFile(string path)
     {
         try
@@ -166,7 +166,6 @@ public sealed class Storage
         }
         catch (DirectoryNotFoundException)
         {
-            // A first start in a new data folder: there is nothing to delete.
             return StorageResult.Ok;
         }
         catch (Exception exception) when (IsFileSystemFault(exception))
