@@ -65,7 +65,7 @@ public static class Program
         {
             Log.RemoveSink(sink);
             // Frees the class-wide slots, so a later run in the same process (a test) boots a fresh game.
-            session?.World.Teardown();
+            session?.Dispose();
         }
     }
 }

@@ -9,12 +9,12 @@ namespace Level;
 /// </summary>
 internal static class BootScene
 {
-    public static void Build(World world, int startScene)
+    public static void Build(World world, int startScene, EconomyAssets economy)
     {
         AppIdentity.PackageIdentifier = LevelSettings.PACKAGE_IDENTIFIER;
 
         var root = new SceneObject(world, "Root");
-        root.MarkPersistent();
+        root.AddComponent<PersistAcrossScenes>();
         root.AddComponent<InternalSaveHandler>(store => store.DbVersionCode = LevelSettings.SAVE_VERSION_CODE);
         root.AddComponent<SaveManager>(manager =>
         {
@@ -31,7 +31,7 @@ internal static class BootScene
                 new StringToBoolMapping(LevelSettings.VIBRATION_SETTING_KEY, true),
             ],
         });
-        root.AddComponent<GameDatabase>(database => database.DatabaseSubsystemObjects = [settings]);
+        root.AddComponent<GameDatabase>(database => database.DatabaseSubsystemObjects = [settings, economy.Resources]);
         root.AddComponent<GameSettingsInitializer>(initializer => initializer.Settings = new GameSettings
         {
             Name = "Game Settings",

@@ -29,7 +29,7 @@ internal static class FurnitureBuilder
         SceneObject desk = Props.Piece(world, "Reception Desk", ReceptionDeskPosition);
         Transform t = desk.Transform;
         Vector3 size = ReceptionDeskSize;
-        Props.StandingBox(t, "Body", Vector3.Zero, size - new Vector3(0.1f, 0.12f, 0.1f), palette.DeskBody);
+        Props.SolidBox(t, "Body", Vector3.Zero, size - new Vector3(0.1f, 0.12f, 0.1f), palette.DeskBody);
         Props.StandingBox(t, "Top", new Vector3(0f, size.Y - 0.14f, 0f), new Vector3(size.X + 0.15f, 0.14f, size.Z + 0.15f), palette.DeskTop, 0.06f);
         Props.StandingBox(t, "Stripe", new Vector3(0f, 0.45f, -size.Z * 0.5f + 0.02f), new Vector3(size.X - 0.5f, 0.12f, 0.06f), palette.DeskTop, 0.03f);
     }
@@ -39,7 +39,7 @@ internal static class FurnitureBuilder
         SceneObject counter = Props.Piece(world, "Pick-up Counter " + (index + 1), PickUpCounterPositions[index]);
         Transform t = counter.Transform;
         Vector3 size = PickUpCounterSize;
-        Props.StandingBox(t, "Body", Vector3.Zero, size - new Vector3(0.1f, 0.12f, 0.1f), palette.CounterBody);
+        Props.SolidBox(t, "Body", Vector3.Zero, size - new Vector3(0.1f, 0.12f, 0.1f), palette.CounterBody);
         Props.StandingBox(t, "Top", new Vector3(0f, size.Y - 0.14f, 0f), new Vector3(size.X + 0.15f, 0.14f, size.Z + 0.15f), palette.CounterTop, 0.06f);
     }
 
@@ -50,7 +50,7 @@ internal static class FurnitureBuilder
         Transform t = washer.Transform;
         Vector3 size = WasherSize;
         float front = -size.Z * 0.5f;
-        Props.StandingBox(t, "Cabinet", Vector3.Zero, size, palette.MachineBody, 0.18f);
+        Props.SolidBox(t, "Cabinet", Vector3.Zero, size, palette.MachineBody, 0.18f);
         Props.StandingBox(t, "Panel", new Vector3(0f, size.Y - 0.42f, front - 0.01f), new Vector3(size.X - 0.3f, 0.3f, 0.08f), palette.MachinePanel, 0.05f);
         Props.Shape(t, "Status Light", PrimitiveShape.Sphere, new Vector3(size.X * 0.3f, size.Y - 0.27f, front - 0.06f), new Vector3(0.14f), palette.MachineLight);
         float doorHeight = size.Y * 0.45f;
@@ -65,7 +65,8 @@ internal static class FurnitureBuilder
     {
         SceneObject plant = Props.Piece(world, "Plant", position);
         Transform t = plant.Transform;
-        Props.Shape(t, "Pot", PrimitiveShape.Cylinder, new Vector3(0f, 0.3f, 0f), new Vector3(0.7f, 0.6f, 0.7f), palette.Pot, 0.08f);
+        Props.Shape(t, "Pot", PrimitiveShape.Cylinder, new Vector3(0f, 0.3f, 0f), new Vector3(0.7f, 0.6f, 0.7f), palette.Pot, 0.08f)
+            .AddComponent<CapsuleCollider>(c => c.Height = 1f);
         Props.Shape(t, "Leaves", PrimitiveShape.Sphere, new Vector3(0f, 0.95f, 0f), new Vector3(0.95f, 0.85f, 0.95f), palette.Plant);
         Props.Shape(t, "Leaves Top", PrimitiveShape.Sphere, new Vector3(0.1f, 1.35f, -0.05f), new Vector3(0.6f, 0.55f, 0.6f), palette.Plant);
         plant.AddComponent<BlobShadow>(s => s.Radius = 0.55f);

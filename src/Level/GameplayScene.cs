@@ -2,17 +2,21 @@ using Platform;
 
 namespace Level;
 
-/// <summary>The gameplay scene: the street, the shop with its furniture, the player and the following camera.</summary>
+/// <summary>The gameplay scene: the street, the shop with its furniture, the player, the following camera and the interface.</summary>
 internal static class GameplayScene
 {
-    public static void Build(World world)
+    public static void Build(World world, EconomyAssets economy, bool autoPlay)
     {
         var palette = new ShopPalette();
+        var joystickInput = new JoystickInputSO { Name = "Joystick Input" };
         StageBuilder.BuildLightAndSky(world);
         ShopBuilder.BuildSurroundings(world, palette);
         ShopBuilder.BuildFloorAndWalls(world, palette);
         FurnitureBuilder.Build(world, palette);
-        SceneObject player = PlayerBuilder.Build(world, palette);
+        // The joystick's binder is made before the player, so the stick moves the player in the same frame.
+        JoystickWidget joystick = InterfaceBuilder.Build(world, joystickInput);
+        SceneObject player = PlayerBuilder.Build(world, palette, joystickInput);
         StageBuilder.BuildCameras(world, player.Transform);
+        EconomyContent.Build(world, economy, player, joystick, joystickInput, autoPlay);
     }
 }

@@ -31,6 +31,15 @@ internal static class Props
         float cornerRadius = SOFT_CORNER) =>
         Shape(parent, name, PrimitiveShape.Cube, baseCentre + new Vector3(0f, size.Y * 0.5f, 0f), size, material, cornerRadius);
 
+    /// <summary>A standing box that characters cannot walk through.</summary>
+    public static SceneObject SolidBox(Transform parent, string name, Vector3 baseCentre, Vector3 size, Material material,
+        float cornerRadius = SOFT_CORNER)
+    {
+        SceneObject box = StandingBox(parent, name, baseCentre, size, material, cornerRadius);
+        box.AddComponent<BoxCollider>();
+        return box;
+    }
+
     /// <summary>An empty root object placed in the scene, to hold the parts of one piece of furniture.</summary>
     public static SceneObject Piece(World world, string name, Vector3 position, float yawDegrees = 0f)
     {

@@ -64,7 +64,7 @@ internal static class ShopBuilder
     /// <summary>A wall with a darker skirting strip and a rounded cap along its top.</summary>
     private static void Wall(Transform shop, string name, Vector3 baseCentre, Vector3 size, ShopPalette palette)
     {
-        Props.StandingBox(shop, name, baseCentre, size, palette.Wall, 0.1f);
+        Props.SolidBox(shop, name, baseCentre, size, palette.Wall, 0.1f);
         var trim = new Vector3(size.X + 0.06f, 0.25f, size.Z + 0.06f);
         Props.StandingBox(shop, name + " Skirting", baseCentre, trim, palette.WallTrim, 0.06f);
         var cap = new Vector3(size.X + 0.1f, 0.14f, size.Z + 0.1f);

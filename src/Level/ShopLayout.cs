@@ -36,15 +36,15 @@ internal static class ShopLayout
 
     public static readonly Vector3[] PlantPositions = [new(10.8f, 0f, 8.8f), new(-10.8f, 0f, 8.8f), new(10.8f, 0f, -8.8f)];
 
-    public static readonly Vector3 PlayerStart = new(0f, 0f, -3.5f);
+    public static readonly Vector3 PlayerStart = new(0f, 0f, -3f);
 
     /// <summary>The camera looks down at this angle from behind the player.</summary>
     public const float CAMERA_PITCH = 50f;
-    public const float CAMERA_DISTANCE = 16f;
+    public const float CAMERA_DISTANCE = 17f;
     public const float CAMERA_FIELD_OF_VIEW = 40f;
 
     /// <summary>The point looked at, relative to the player: ahead of it, so the player sits a little below the centre.</summary>
-    public static readonly Vector3 CameraAimOffset = new(0f, 0.5f, 1.3f);
+    public static readonly Vector3 CameraAimOffset = new(0f, 0.5f, 1.8f);
 
     /// <summary>The direction sunlight travels: down and north, a little west, so the faces toward the camera are lit.</summary>
     public static readonly Vector3 SunDirection = new(-0.4f, -0.85f, 0.7f);

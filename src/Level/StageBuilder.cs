@@ -27,15 +27,18 @@ internal static class StageBuilder
         main.AddComponent<Camera>(camera => camera.FieldOfView = ShopLayout.CAMERA_FIELD_OF_VIEW);
         main.AddComponent<CameraRig>();
 
-        float pitch = ShopLayout.CAMERA_PITCH * MathUtil.DEG_TO_RAD;
-        var offset = new Vector3(0f, MathF.Sin(pitch), -MathF.Cos(pitch)) * ShopLayout.CAMERA_DISTANCE;
-        new SceneObject(world, "Player Camera").AddComponent<VirtualCamera>(camera =>
+        // The view keeps one fixed angle and only travels with the player, so the stick's up is always
+        // straight up the screen; the camera stands back from a point just ahead of the player.
+        Quaternion rotation = MathUtil.FromEuler(ShopLayout.CAMERA_PITCH, 0f, 0f);
+        Vector3 forward = Vector3.Transform(Vector3.UnitZ, rotation);
+        Vector3 offset = ShopLayout.CameraAimOffset - forward * ShopLayout.CAMERA_DISTANCE;
+        var playerCamera = new SceneObject(world, "Player Camera");
+        playerCamera.Transform.Rotation = rotation;
+        playerCamera.AddComponent<VirtualCamera>(camera =>
         {
             camera.Priority = 10;
             camera.Follow = player;
-            camera.LookAt = player;
             camera.FollowOffset = offset;
-            camera.TrackedObjectOffset = ShopLayout.CameraAimOffset;
             camera.FieldOfView = ShopLayout.CAMERA_FIELD_OF_VIEW;
             camera.FollowDamping = 0.12f;
         });

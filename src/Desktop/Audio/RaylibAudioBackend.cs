@@ -21,7 +21,7 @@ public sealed class RaylibAudioBackend : IDisposable
     /// <summary>Opens the default audio device; null, with one warning in the log, when there is none.</summary>
     public static RaylibAudioBackend? TryOpen(World world)
     {
-        using (NativeErrorSilencer.Begin())
+        using (NativeOutputSilencer.Begin())
         {
             Raylib.InitAudioDevice();
         }

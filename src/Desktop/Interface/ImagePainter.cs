@@ -25,7 +25,7 @@ internal static unsafe class ImagePainter
         {
             return;
         }
-        Raylib_cs.Color drawColor = ToRaylib(color);
+        Raylib_cs.Color drawColor = RaylibSpace.Bytes(color);
         if (image.FillMethod == ImageFillMethod.Radial360)
         {
             DrawRadial(rect, image, shape, sprite, size, drawColor);
@@ -62,10 +62,6 @@ internal static unsafe class ImagePainter
         }
         Raylib.DrawTriangleFan(screen, local.Length, color);
     }
-
-    public static Raylib_cs.Color ToRaylib(Color color) => new(ToByte(color.R), ToByte(color.G), ToByte(color.B), ToByte(color.A));
-
-    private static byte ToByte(float channel) => (byte)Math.Clamp((int)MathF.Round(channel * 255f), 0, 255);
 
     private static void DrawRadial(InterfaceRect rect, ImageWidget image, SpriteShape shape, Sprite? sprite, Vector2 size,
         Raylib_cs.Color color)

@@ -72,7 +72,7 @@ internal sealed unsafe class TextPainter : IDisposable
             if (widget.OutlineWidth > 0f && widget.OutlineColor.A > 0f)
             {
                 Color outline = widget.OutlineColor;
-                Raylib_cs.Color outlineColor = ImagePainter.ToRaylib(outline.WithAlpha(outline.A * color.A));
+                Raylib_cs.Color outlineColor = RaylibSpace.Bytes(outline.WithAlpha(outline.A * color.A));
                 float offset = widget.OutlineWidth * scale;
                 foreach (Vector2 direction in _outlineDirections)
                 {
@@ -80,13 +80,13 @@ internal sealed unsafe class TextPainter : IDisposable
                         spacing, outlineColor);
                 }
             }
-            Raylib.DrawTextPro(font, text.Utf8, position, Vector2.Zero, rotation, fontPixels, spacing, ImagePainter.ToRaylib(color));
+            Raylib.DrawTextPro(font, text.Utf8, position, Vector2.Zero, rotation, fontPixels, spacing, RaylibSpace.Bytes(color));
         }
         if (widget.CaretVisible)
         {
             Vector2 top = rect.RectPointToScreen(topLeft + new Vector2(local.X + 2f, 0f));
             Vector2 bottom = rect.RectPointToScreen(topLeft + new Vector2(local.X + 2f, -lineHeight));
-            Raylib.DrawLineEx(top, bottom, MathF.Max(1f, CARET_WIDTH * scale), ImagePainter.ToRaylib(color));
+            Raylib.DrawLineEx(top, bottom, MathF.Max(1f, CARET_WIDTH * scale), RaylibSpace.Bytes(color));
         }
     }
 
@@ -109,7 +109,7 @@ internal sealed unsafe class TextPainter : IDisposable
         Vector2 topLeft = TopLeft(TextAlignment.Center, rect.Size, local);
         Color color = sprite.GlyphColor;
         Raylib.DrawTextPro(_fonts.Bold, text.Utf8, rect.RectPointToScreen(topLeft), Vector2.Zero, -rect.ScreenRotation,
-            fontPixels, fontPixels * InterfaceFonts.SPACING, ImagePainter.ToRaylib(color.WithAlpha(color.A * alpha)));
+            fontPixels, fontPixels * InterfaceFonts.SPACING, RaylibSpace.Bytes(color.WithAlpha(color.A * alpha)));
     }
 
     public void Dispose()

@@ -5,7 +5,7 @@ using Platform;
 namespace Desktop;
 
 /// <summary>One run of the game: the world with the level booted, stepped and measured for the report.</summary>
-internal sealed class GameSession
+internal sealed class GameSession : IDisposable
 {
     /// <summary>Game seconds before allocations count, so pools, caches and first-time set-up are left out.</summary>
     public const float WARM_UP_SECONDS = 10f;
@@ -28,7 +28,7 @@ internal sealed class GameSession
         {
             World.Storage.Root = dataDirectory;
         }
-        LevelBootstrap.Register(World, options.StartScene ?? LevelBootstrap.GAMEPLAY_SCENE);
+        LevelBootstrap.Register(World, options.StartScene ?? LevelBootstrap.GAMEPLAY_SCENE, options.AutoPlay);
         _startTimestamp = Stopwatch.GetTimestamp();
     }
 
@@ -39,6 +39,7 @@ internal sealed class GameSession
         if (options.StartScene is { } scene && (scene == LevelBootstrap.BOOT_SCENE || !session.World.Scenes.HasScene(scene)))
         {
             error = $"--scene {scene}: the level has no scene with that build index to start after boot";
+            session.Dispose();
             return null;
         }
         error = string.Empty;
@@ -67,6 +68,9 @@ internal sealed class GameSession
     public int LoggedErrors => Log.ErrorCount - _errorsBefore;
 
     public int LoggedWarnings => Log.WarningCount - _warningsBefore;
+
+    /// <summary>Ends the run: destroys every object and clears the class-wide state, as quitting the game does.</summary>
+    public void Dispose() => World.Teardown();
 
     /// <summary>Steps the world one frame, timing World.Step alone.</summary>
     public void Step(float deltaTime)

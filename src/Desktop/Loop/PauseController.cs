@@ -31,6 +31,16 @@ internal sealed class PauseController
         }
     }
 
+    /// <summary>The window is closing: the application pause saves the game unless a pause already did.</summary>
+    public void Quit()
+    {
+        if (!_raised)
+        {
+            _raised = true;
+            _world.RaiseApplicationPause(true);
+        }
+    }
+
     private void Refresh()
     {
         bool paused = IsPaused || !_focused;

@@ -2,7 +2,7 @@ using Raylib_cs;
 
 namespace Desktop;
 
-/// <summary>Runs the game in a resizable window: steps the world with the frame's real time and draws it.</summary>
+/// <summary>Runs the game in a resizable window: reads input, steps the world with the frame's real time, plays its sound and draws it.</summary>
 internal static class WindowRunner
 {
     public const int WIDTH = 1280;
@@ -18,7 +18,8 @@ internal static class WindowRunner
     /// <summary>Plays until the window closes or the asked time has passed; returns the exit code.</summary>
     public static int Run(GameSession session, ProgramOptions options, TextWriter errors)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // The game reports what matters in its own words; the library's own notices would only be noise.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(WIDTH, HEIGHT, TITLE);
         if (!Raylib.IsWindowReady())
@@ -45,6 +46,9 @@ internal static class WindowRunner
             errors.WriteLine("error: the lighting shader did not compile on this graphics driver");
             return 1;
         }
+        using var interfaceDrawer = new InterfaceDrawer();
+        session.World.Input.Backend = new RaylibInputBackend();
+        using RaylibAudioBackend? audio = RaylibAudioBackend.TryOpen(session.World);
         var pause = new PauseController(session.World);
         int appliedFrameRate = int.MinValue;
         while (!Raylib.WindowShouldClose() && !session.IsFinished)
@@ -65,19 +69,21 @@ internal static class WindowRunner
             {
                 session.StepAllocations.Begin();
                 session.Step(deltaTime);
+                audio?.Update();
                 session.StepAllocations.End(session.IsWarm);
             }
             session.DrawAllocations.Begin();
             Raylib.BeginDrawing();
-            DrawFrame(drawer, session, pause.IsPaused);
+            DrawFrame(drawer, interfaceDrawer, session, pause.IsPaused);
             Raylib.EndDrawing();
             session.DrawAllocations.End(session.IsWarm);
         }
+        pause.Quit();
         if (options.ScreenshotPath is { } path)
         {
             // One more frame of the final state, read back before it is shown.
             Raylib.BeginDrawing();
-            DrawFrame(drawer, session, pause.IsPaused);
+            DrawFrame(drawer, interfaceDrawer, session, pause.IsPaused);
             bool saved = ScreenCapture.Save(path);
             Raylib.EndDrawing();
             if (!saved)
@@ -89,9 +95,10 @@ internal static class WindowRunner
         return 0;
     }
 
-    private static void DrawFrame(SceneDrawer drawer, GameSession session, bool paused)
+    private static void DrawFrame(SceneDrawer drawer, InterfaceDrawer interfaceDrawer, GameSession session, bool paused)
     {
         drawer.Draw(session.World);
+        interfaceDrawer.Draw(session.World, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         if (paused)
         {
             DrawPauseOverlay();

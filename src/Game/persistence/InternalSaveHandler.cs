@@ -174,7 +174,8 @@ public class InternalSaveHandler : Singleton<InternalSaveHandler>
 
     /// <summary>
     /// True when the stored version code equals this build's. Otherwise the old save is deleted first and the new code
-    /// stored after, so a crash in between can only repeat the deletion, never let an old-format file through.
+    /// stored only once it is gone, so a crash or a failed deletion can only repeat the deletion at the next start,
+    /// never let an old-format file through.
     /// </summary>
     private bool AcceptsStoredVersion()
     {
@@ -187,7 +188,8 @@ public class InternalSaveHandler : Singleton<InternalSaveHandler>
         StorageResult deleted = _storage.DeleteFile(_saveDataPath);
         if (!deleted.Succeeded)
         {
-            OrvikLogger.Warning("The save file of an older save format could not be deleted (" + deleted.Error + "); it is not loaded.");
+            OrvikLogger.Warning("The save file of an older save format could not be deleted (" + deleted.Error + "); it is not loaded, and the next start tries again.");
+            return false;
         }
         preferences.SetString(DB_VERSION_CODE_KEY, _dbVersionCode);
         return false;

@@ -59,6 +59,21 @@ public class UnlockableObject : Component, ILoadable
 
     public virtual int LoadOrder => 0;
 
+    /// <summary>The scene's unlock graph; its absence is reported.</summary>
+    protected UnlockableManager? Manager
+    {
+        get
+        {
+            UnlockableManager? manager = UnlockableManager.Instance;
+            if (!manager.IsAlive())
+            {
+                OrvikLogger.Error(GetType().Name + " on " + Name + " found no unlockable manager in the scene", this);
+                return null;
+            }
+            return manager;
+        }
+    }
+
     public virtual void Load()
     {
         UnlockableManager? manager = Manager;
@@ -121,20 +136,6 @@ public class UnlockableObject : Component, ILoadable
 
     /// <summary>Stops following the own id's unlock, for subclasses whose state became final.</summary>
     protected void StopListeningToUnlock() => Manager?.UnsubscribeToUnlockEvent(_unlockableId, _applyUnlockedState);
-
-    protected UnlockableManager? Manager
-    {
-        get
-        {
-            UnlockableManager? manager = UnlockableManager.Instance;
-            if (!manager.IsAlive())
-            {
-                OrvikLogger.Error(GetType().Name + " on " + Name + " found no unlockable manager in the scene", this);
-                return null;
-            }
-            return manager;
-        }
-    }
 
     private static void SetAll(SceneObject?[] objects, bool active)
     {

@@ -7,21 +7,15 @@ namespace Platform;
 /// </summary>
 public sealed class World
 {
-    private readonly HookList<UpdateHook> _updates = new();
-    private readonly HookList<LateUpdateHook> _lateUpdates = new();
-    private readonly HookList<PhysicsStepHook> _physicsSteps = new();
-    private readonly List<Component> _toStart = new();
-    private readonly List<Component> _starting = new();
-    private readonly List<Component> _toCreate = new();
-    private readonly List<SceneObject> _toDestroy = new();
-    private readonly List<Component> _componentsToDestroy = new();
-    private readonly Stack<List<SceneObject>> _doomedLists = new();
+    private readonly ComponentLifecycle _lifecycle;
+    private readonly DestructionQueue _destruction;
     private int _sequence;
-    private int _buildDepth;
     private int _operationDepth;
 
     public World()
     {
+        _lifecycle = new ComponentLifecycle(this);
+        _destruction = new DestructionQueue(this, _lifecycle);
         Time = new WorldTime();
         Scenes = new SceneManager(this);
         Routines = new RoutineScheduler(this);
@@ -64,7 +58,7 @@ public sealed class World
     public bool IsStepping { get; private set; }
 
     /// <summary>True while a scene or template builder runs; components wait to be created until it returns.</summary>
-    public bool IsBuilding => _buildDepth > 0;
+    public bool IsBuilding => _lifecycle.IsBuilding;
 
     /// <summary>Advances exactly one frame of <paramref name="deltaTime"/> real seconds.</summary>
     public void Step(float deltaTime)
@@ -80,12 +74,12 @@ public sealed class World
             Input.BeginFrame();
             Interface.ProcessPointers();
             RunPhysicsSteps();
-            RunStarts();
-            _updates.Walk(this);
+            _lifecycle.RunStarts();
+            _lifecycle.Updates.Walk(this);
             Routines.ResumeFrame();
             Tweens.Update(Time.DeltaTime, Time.UnscaledDeltaTime);
             Navigation.Update(Time.DeltaTime);
-            _lateUpdates.Walk(this);
+            _lifecycle.LateUpdates.Walk(this);
             Cameras.LateUpdate(Time.UnscaledDeltaTime);
             EndFrame();
         }
@@ -133,10 +127,8 @@ public sealed class World
         {
             DestroyRoots(scene);
         }
-        _toCreate.Clear();
-        _toStart.Clear();
-        _toDestroy.Clear();
-        _componentsToDestroy.Clear();
+        _lifecycle.Clear();
+        _destruction.Clear();
         Routines.Clear();
         ClassState.ResetAll();
     }
@@ -191,7 +183,7 @@ public sealed class World
             return;
         }
         sceneObject.IsDestroyRequested = true;
-        _toDestroy.Add(sceneObject);
+        _destruction.Request(sceneObject);
         if (!IsDeferring)
         {
             ProcessDestructions();
@@ -205,7 +197,7 @@ public sealed class World
         {
             return;
         }
-        _componentsToDestroy.Add(component);
+        _destruction.Request(component);
         if (!IsDeferring)
         {
             ProcessDestructions();
@@ -301,6 +293,9 @@ public sealed class World
         }
     }
 
+    /// <summary>Destroys every root object of a scene now.</summary>
+    internal void DestroyRoots(Scene scene) => _destruction.DestroyRoots(scene);
+
     internal void AdoptRoot(SceneObject sceneObject, Scene? scene = null)
     {
         scene ??= Scenes.ActiveScene;
@@ -322,21 +317,14 @@ public sealed class World
 
     internal void OnComponentAdded(Component component)
     {
-        if (_buildDepth > 0)
+        BeginOperation();
+        try
         {
-            _toCreate.Add(component);
+            _lifecycle.OnComponentAdded(component);
         }
-        else if (component.SceneObject.ActiveInHierarchy)
+        finally
         {
-            BeginOperation();
-            try
-            {
-                Create(component);
-            }
-            finally
-            {
-                EndOperation();
-            }
+            EndOperation();
         }
     }
 
@@ -369,7 +357,7 @@ public sealed class World
         BeginOperation();
         try
         {
-            ApplyActivity(sceneObject, parentActive);
+            _lifecycle.ApplyActivity(sceneObject, parentActive);
         }
         finally
         {
@@ -383,7 +371,7 @@ public sealed class World
         BeginOperation();
         try
         {
-            RefreshRunning(component);
+            _lifecycle.RefreshRunning(component);
         }
         finally
         {
@@ -391,104 +379,17 @@ public sealed class World
         }
     }
 
-    private void ApplyActivity(SceneObject sceneObject, bool parentActive)
-    {
-        bool active = parentActive && sceneObject.ActiveSelf && !sceneObject.IsDestroyed && !sceneObject.IsBeingDestroyed;
-        bool changed = active != sceneObject.ActiveInHierarchy;
-        sceneObject.SetActiveInHierarchy(active);
-        if (changed)
-        {
-            IReadOnlyList<Component> components = sceneObject.Components;
-            for (int i = 0; i < components.Count; i++)
-            {
-                Component c = components[i];
-                if (!active)
-                {
-                    Routines.StopAll(c);
-                }
-                if (active && !c.IsCreated)
-                {
-                    if (_buildDepth == 0)
-                    {
-                        Create(c);
-                    }
-                    else
-                    {
-                        _toCreate.Add(c);
-                    }
-                }
-                else
-                {
-                    RefreshRunning(c);
-                }
-            }
-        }
-        IReadOnlyList<Transform> children = sceneObject.Transform.Children;
-        for (int i = 0; i < children.Count; i++)
-        {
-            ApplyActivity(children[i].SceneObject, active);
-        }
-    }
-
-    /// <summary>Brings a component's running state in line with its switches, calling enable or disable hooks.</summary>
-    internal void RefreshRunning(Component component)
-    {
-        bool shouldRun = component.IsCreated && !component.IsDestroyed && component.Enabled && component.SceneObject.ActiveInHierarchy;
-        if (shouldRun == component.IsRunning)
-        {
-            return;
-        }
-        component.IsRunning = shouldRun;
-        if (shouldRun)
-        {
-            Invoke(component, static c => c.OnEnabled());
-            if (!component.IsRunning)
-            {
-                return;
-            }
-            if (component.IsStarted)
-            {
-                AddToHooks(component);
-            }
-            else if (!component.IsQueuedToStart)
-            {
-                component.IsQueuedToStart = true;
-                _toStart.Add(component);
-            }
-        }
-        else
-        {
-            RemoveFromHooks(component);
-            Invoke(component, static c => c.OnDisabled());
-        }
-    }
-
-    private void Create(Component component)
-    {
-        if (component.IsCreated || component.IsDestroyed)
-        {
-            return;
-        }
-        component.IsCreated = true;
-        Invoke(component, static c => c.OnCreated());
-        RefreshRunning(component);
-    }
-
     private void BeginBuild()
     {
         _operationDepth++;
-        _buildDepth++;
+        _lifecycle.BeginBuild();
     }
 
     private void EndBuild()
     {
-        _buildDepth--;
         try
         {
-            if (_buildDepth == 0)
-            {
-                FlushCreation();
-            }
+            _lifecycle.EndBuild();
         }
         finally
         {
@@ -503,27 +404,6 @@ public sealed class World
         return root;
     }
 
-    private void FlushCreation()
-    {
-        while (_toCreate.Count > 0)
-        {
-            Component[] batch = _toCreate.ToArray();
-            _toCreate.Clear();
-            Array.Sort(batch, static (x, y) =>
-            {
-                int byOrder = x.Kind.Order.CompareTo(y.Kind.Order);
-                return byOrder != 0 ? byOrder : x.Sequence.CompareTo(y.Sequence);
-            });
-            foreach (Component component in batch)
-            {
-                if (component.SceneObject.ActiveInHierarchy && !component.SceneObject.IsDestroyed)
-                {
-                    Create(component);
-                }
-            }
-        }
-    }
-
     private void RunPhysicsSteps()
     {
         Time.PhysicsAccumulator += Time.DeltaTime;
@@ -536,7 +416,7 @@ public sealed class World
             Time.InPhysicsStep = true;
             try
             {
-                _physicsSteps.Walk(this);
+                _lifecycle.PhysicsSteps.Walk(this);
                 Routines.ResumePhysicsWaiters();
                 Physics.Step(WorldTime.FIXED_STEP);
             }
@@ -549,36 +429,6 @@ public sealed class World
         {
             // The frame was too long to catch up; drop the rest rather than fall further behind.
             Time.PhysicsAccumulator = 0f;
-        }
-    }
-
-    private void RunStarts()
-    {
-        while (_toStart.Count > 0)
-        {
-            _starting.AddRange(_toStart);
-            _toStart.Clear();
-            _starting.Sort(static (x, y) =>
-            {
-                int byOrder = x.Kind.Order.CompareTo(y.Kind.Order);
-                return byOrder != 0 ? byOrder : x.Sequence.CompareTo(y.Sequence);
-            });
-            for (int i = 0; i < _starting.Count; i++)
-            {
-                Component component = _starting[i];
-                component.IsQueuedToStart = false;
-                if (!component.IsRunning || component.IsStarted)
-                {
-                    continue;
-                }
-                component.IsStarted = true;
-                Invoke(component, static c => c.OnStarted());
-                if (component.IsRunning)
-                {
-                    AddToHooks(component);
-                }
-            }
-            _starting.Clear();
         }
     }
 
@@ -595,148 +445,16 @@ public sealed class World
     /// <summary>Carries out the requested destructions in request order, including those requested by their hooks.</summary>
     private void ProcessDestructions()
     {
-        BeginOperation();
+        _operationDepth++;
         try
         {
-            while (_toDestroy.Count > 0 || _componentsToDestroy.Count > 0)
-            {
-                for (int i = 0; i < _componentsToDestroy.Count; i++)
-                {
-                    DestroyComponentNow(_componentsToDestroy[i]);
-                }
-                _componentsToDestroy.Clear();
-                for (int i = 0; i < _toDestroy.Count; i++)
-                {
-                    DestroyNow(_toDestroy[i]);
-                }
-                _toDestroy.Clear();
-            }
+            _destruction.Process();
         }
         finally
         {
             // Not EndOperation: that would come back here.
             _operationDepth--;
         }
-    }
-
-    /// <summary>Destroys every root object of a scene now.</summary>
-    internal void DestroyRoots(Scene scene)
-    {
-        // Hooks may add roots while the scene is being emptied; they go too.
-        while (scene.Roots.Count > 0)
-        {
-            DestroyNow(scene.Roots[^1]);
-        }
-    }
-
-    /// <summary>
-    /// Destroys an object and its descendants now: every disable hook of the tree, then every destroyed hook.
-    /// Liveness turns false once an object's destroyed hooks have run, so hooks still see the tree as alive.
-    /// </summary>
-    internal void DestroyNow(SceneObject sceneObject)
-    {
-        if (sceneObject.IsDestroyed || sceneObject.IsBeingDestroyed)
-        {
-            return;
-        }
-        BeginOperation();
-        List<SceneObject> doomed = _doomedLists.Count > 0 ? _doomedLists.Pop() : new List<SceneObject>();
-        try
-        {
-            CollectTree(sceneObject, doomed);
-            for (int i = 0; i < doomed.Count; i++)
-            {
-                doomed[i].IsBeingDestroyed = true;
-                doomed[i].SetActiveInHierarchy(false);
-            }
-            for (int i = 0; i < doomed.Count; i++)
-            {
-                IReadOnlyList<Component> components = doomed[i].Components;
-                for (int j = 0; j < components.Count; j++)
-                {
-                    Routines.StopAll(components[j]);
-                    RefreshRunning(components[j]);
-                }
-            }
-            for (int i = 0; i < doomed.Count; i++)
-            {
-                SceneObject o = doomed[i];
-                IReadOnlyList<Component> components = o.Components;
-                for (int j = 0; j < components.Count; j++)
-                {
-                    Component c = components[j];
-                    if (!c.IsDestroyed)
-                    {
-                        if (c.IsCreated)
-                        {
-                            Invoke(c, static c => c.OnDestroyed());
-                        }
-                        Routines.StopAll(c);
-                        c.IsDestroyed = true;
-                    }
-                }
-                o.IsDestroyed = true;
-            }
-            sceneObject.Transform.DetachFromParent();
-            sceneObject.OwnScene?.Roots.Remove(sceneObject);
-            sceneObject.OwnScene = null;
-        }
-        finally
-        {
-            doomed.Clear();
-            _doomedLists.Push(doomed);
-            EndOperation();
-        }
-    }
-
-    private void DestroyComponentNow(Component component)
-    {
-        if (component.IsDestroyed)
-        {
-            return;
-        }
-        Routines.StopAll(component);
-        component.IsDestroyed = true;
-        RefreshRunning(component);
-        if (component.IsCreated)
-        {
-            Invoke(component, static c => c.OnDestroyed());
-        }
-        component.SceneObject.RemoveComponent(component);
-    }
-
-    private static void CollectTree(SceneObject root, List<SceneObject> into)
-    {
-        into.Add(root);
-        IReadOnlyList<Transform> children = root.Transform.Children;
-        for (int i = 0; i < children.Count; i++)
-        {
-            CollectTree(children[i].SceneObject, into);
-        }
-    }
-
-    private void AddToHooks(Component component)
-    {
-        ComponentKind kind = component.Kind;
-        if (kind.HasUpdate)
-        {
-            _updates.Add(component);
-        }
-        if (kind.HasLateUpdate)
-        {
-            _lateUpdates.Add(component);
-        }
-        if (kind.HasPhysicsStep)
-        {
-            _physicsSteps.Add(component);
-        }
-    }
-
-    private void RemoveFromHooks(Component component)
-    {
-        _updates.Remove(component);
-        _lateUpdates.Remove(component);
-        _physicsSteps.Remove(component);
     }
 
     private IEnumerable<Component> AllComponents(bool includeInactive)
@@ -766,7 +484,7 @@ public sealed class World
         }
     }
 
-    private void Invoke(Component component, Action<Component> hook)
+    internal void Invoke(Component component, Action<Component> hook)
     {
         if (CatchComponentExceptions)
         {

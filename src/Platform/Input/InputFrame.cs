@@ -45,16 +45,12 @@ public sealed class InputFrame
 
     public void SetKey(Key key, bool held) => _keysHeld[(int)key] = held;
 
-    public bool IsKeyHeld(Key key) => _keysHeld[(int)key];
-
     /// <summary>Marks an auto-repeat of a held key (the system's typing repeat), used by text editing.</summary>
     public void SetKeyRepeated(Key key) => _keysRepeated[(int)key] = true;
 
     internal bool IsKeyRepeated(Key key) => _keysRepeated[(int)key];
 
     public void SetButton(PointerButton button, bool held) => _buttonsHeld[(int)button] = held;
-
-    public bool IsButtonHeld(PointerButton button) => _buttonsHeld[(int)button];
 
     /// <summary>Adds a finger that is down; fingers beyond <see cref="MAX_TOUCHES"/> are ignored.</summary>
     public void AddTouch(int fingerId, Vector2 position)

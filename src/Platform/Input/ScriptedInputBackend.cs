@@ -101,14 +101,6 @@ public sealed class ScriptedInputBackend : IInputBackend
         _touches.RemoveAt(index);
     }
 
-    /// <summary>Lets go of every key, button and finger.</summary>
-    public void ReleaseAll()
-    {
-        Array.Clear(_keys);
-        Array.Clear(_buttons);
-        _touches.Clear();
-    }
-
     void IInputBackend.ReadFrame(InputFrame frame)
     {
         frame.ScreenWidth = ScreenWidth;

@@ -113,17 +113,16 @@ public sealed class Canvas : Component
         _elements.Clear();
         SceneObject self = SceneObject;
         LayoutFrame frame = root;
-        InterfaceRect? rect = self.GetComponent<InterfaceRect>();
-        WidgetGroup? group = EnabledGroup(self);
-        if (rect is not null)
+        WidgetParts parts = WidgetParts.Of(self);
+        if (parts.Rect is { } rect)
         {
             rect.Fill(root, this, stamp);
-            AddElement(rect, group);
+            AddElement(rect, parts);
             frame = rect.ChildFrame();
         }
         else
         {
-            frame = WithGroup(frame, group);
+            frame = WithGroup(frame, parts.Group);
         }
         LayoutChildren(self.Transform, frame, stamp);
     }
@@ -137,34 +136,27 @@ public sealed class Canvas : Component
             {
                 continue;
             }
-            InterfaceRect? rect = child.GetComponent<InterfaceRect>();
-            WidgetGroup? group = EnabledGroup(child);
-            if (rect is null)
+            WidgetParts parts = WidgetParts.Of(child);
+            if (parts.Rect is not { } rect)
             {
                 // An object without a rectangle passes its parent's area straight down.
-                LayoutChildren(child.Transform, WithGroup(frame, group), stamp);
+                LayoutChildren(child.Transform, WithGroup(frame, parts.Group), stamp);
                 continue;
             }
             rect.Arrange(frame, this, stamp);
-            AddElement(rect, group);
+            AddElement(rect, parts);
             LayoutChildren(child.Transform, rect.ChildFrame(), stamp);
         }
     }
 
-    private void AddElement(InterfaceRect rect, WidgetGroup? group)
+    private void AddElement(InterfaceRect rect, in WidgetParts parts)
     {
-        rect.ApplyObject(group);
+        rect.ApplyObject(parts);
         _elements.Add(rect);
         if (rect.PointerHandler is Selectable selectable)
         {
             selectable.RefreshTint();
         }
-    }
-
-    private static WidgetGroup? EnabledGroup(SceneObject sceneObject)
-    {
-        WidgetGroup? group = sceneObject.GetComponent<WidgetGroup>();
-        return group is not null && group.IsActiveAndEnabled ? group : null;
     }
 
     private static LayoutFrame WithGroup(in LayoutFrame frame, WidgetGroup? group) =>

@@ -29,12 +29,4 @@ public abstract class Graphic : Component
             return color.WithAlpha(color.A * alpha);
         }
     }
-
-    public override void OnCreated()
-    {
-        if (Rect is null)
-        {
-            Log.Error($"{GetType().Name} on '{Name}' has no InterfaceRect; it is not shown.", this);
-        }
-    }
 }

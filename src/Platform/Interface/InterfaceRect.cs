@@ -6,7 +6,8 @@ namespace Platform;
 /// An anchored rectangle of the interface, laid out inside its parent's rectangle in reference pixels (x right, y up):
 /// the anchors pick a point or an area of the parent, the pivot is the rectangle's own fixed point, the anchored
 /// position moves the pivot from the anchors' reference point, and the size delta is added to the anchors' area
-/// (with both anchors equal it is simply the size). The object's local scale and rotation about Z apply around the pivot.
+/// (with both anchors equal it is simply the size). The object's local scale and rotation about Z apply around the pivot,
+/// and its local position (x, y) moves the rectangle further, so transform tweens and punches work on widgets too.
 /// </summary>
 public sealed class InterfaceRect : Component
 {
@@ -130,14 +131,20 @@ public sealed class InterfaceRect : Component
         Vector2 anchorMaxPoint = parent.Min + AnchorMax * parent.Size;
         Vector2 anchorArea = anchorMaxPoint - anchorMinPoint;
         _size = Vector2.Max(Vector2.Zero, anchorArea + SizeDelta);
-        Vector2 pivotPoint = anchorMinPoint + anchorArea * Pivot + AnchoredPosition;
+        Vector3 offset = Transform.LocalPosition;
+        Vector2 pivotPoint = anchorMinPoint + anchorArea * Pivot + AnchoredPosition + new Vector2(offset.X, offset.Y);
         _localMin = -Pivot * _size;
 
         Vector3 scale = Transform.LocalScale;
         Quaternion rotation = Transform.LocalRotation;
-        float angle = 2f * MathF.Atan2(rotation.Z, rotation.W);
-        Matrix3x2 local = Matrix3x2.CreateScale(scale.X, scale.Y) * Matrix3x2.CreateRotation(angle) *
-            Matrix3x2.CreateTranslation(pivotPoint);
+        float cos = 1f;
+        float sin = 0f;
+        if (rotation.Z != 0f)
+        {
+            (sin, cos) = MathF.SinCos(2f * MathF.Atan2(rotation.Z, rotation.W));
+        }
+        // Scale, then turn about Z, then move to the pivot point: the three matrices multiplied out.
+        var local = new Matrix3x2(scale.X * cos, scale.X * sin, -scale.Y * sin, scale.Y * cos, pivotPoint.X, pivotPoint.Y);
         _localToScreen = local * parent.LocalToScreen;
         Alpha = parent.Alpha;
         BlocksRaycasts = parent.BlocksRaycasts;
@@ -147,18 +154,16 @@ public sealed class InterfaceRect : Component
     }
 
     /// <summary>Takes the group's switches into account and finds the object's graphic and pointer handler.</summary>
-    internal void ApplyObject(WidgetGroup? group)
+    internal void ApplyObject(in WidgetParts parts)
     {
-        if (group is not null)
+        if (parts.Group is { } group)
         {
             Alpha *= group.Alpha;
             BlocksRaycasts &= group.BlocksRaycasts;
             GroupsInteractable &= group.Interactable;
         }
-        Graphic? graphic = GetComponent<Graphic>();
-        Graphic = graphic is not null && graphic.IsActiveAndEnabled ? graphic : null;
-        IPointerHandler? handler = GetComponent<IPointerHandler>();
-        PointerHandler = handler is Component { IsActiveAndEnabled: true } ? handler : null;
+        Graphic = parts.Graphic;
+        PointerHandler = parts.Handler;
     }
 
     /// <summary>The frame this rectangle's children are placed in.</summary>

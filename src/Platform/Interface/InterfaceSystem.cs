@@ -4,23 +4,27 @@ namespace Platform;
 
 /// <summary>
 /// The world's interface: its canvases in drawing order, their layout, and the pointer. At the start of every frame,
-/// right after the input snapshot, it lays out the screen-space canvases, sends each pointer's presses, drags and
-/// releases to the topmost widget under it, and hands the typing to the focused text field.
+/// right after the input snapshot, it lays out the canvases (world-space ones through the main camera), sends each
+/// pointer's presses, drags and releases to the topmost widget under it, and hands the typing to the focused text field.
 /// </summary>
 public sealed class InterfaceSystem
 {
-    private const int MOUSE_SLOT = 0;
-
     private readonly World _world;
     private readonly List<Canvas> _canvases = new();
-    private readonly PointerSlot[] _pointers = new PointerSlot[InputFrame.MAX_TOUCHES + 1];
+    private readonly PointerRouter _router;
     private int _layoutStamp;
     private int _registrations;
-    private Selectable? _hovered;
 
-    internal InterfaceSystem(World world) => _world = world;
+    internal InterfaceSystem(World world)
+    {
+        _world = world;
+        _router = new PointerRouter(this);
+    }
 
-    /// <summary>Root canvases in drawing order: world-space first, then by sort order, then by when they appeared.</summary>
+    /// <summary>
+    /// Root canvases in drawing order: world-space first, then by sort order, world-space ones then farthest first,
+    /// then by when they appeared.
+    /// </summary>
     public IReadOnlyList<Canvas> Canvases => _canvases;
 
     /// <summary>The text field that takes the keyboard, if any.</summary>
@@ -30,7 +34,7 @@ public sealed class InterfaceSystem
     public bool IsTyping => FocusedInput is not null;
 
     /// <summary>True when the mouse is over a widget that takes pointer hits.</summary>
-    public bool IsMouseOverInterface { get; private set; }
+    public bool IsMouseOverInterface => _router.IsMouseOverInterface;
 
     /// <summary>Lays out the screen-space canvases for a window size; world-space ones are not shown without a camera.</summary>
     public void Layout(int screenWidth, int screenHeight) => LayoutAll(screenWidth, screenHeight, null);
@@ -116,12 +120,16 @@ public sealed class InterfaceSystem
     internal void ProcessPointers()
     {
         InputState input = _world.Input;
-        Layout(input.ScreenWidth, input.ScreenHeight);
-        ProcessMouse(input);
-        for (int i = 0; i < input.TouchCount; i++)
+        Camera? camera = _world.Cameras.Main;
+        if (camera is not null)
         {
-            ProcessTouch(input.GetTouch(i));
+            Layout(ScreenProjection.Of(camera, input.ScreenWidth, input.ScreenHeight));
         }
+        else
+        {
+            Layout(input.ScreenWidth, input.ScreenHeight);
+        }
+        _router.Route(input);
         TextInputWidget? focused = FocusedInput;
         if (focused is not null)
         {
@@ -136,165 +144,11 @@ public sealed class InterfaceSystem
         }
     }
 
-    private void ProcessMouse(InputState input)
-    {
-        Vector2 position = input.PointerPosition;
-        ref PointerSlot slot = ref _pointers[MOUSE_SLOT];
-        if (input.GetPointerButtonDown(PointerButton.Left))
-        {
-            Press(ref slot, PointerEvent.MOUSE_POINTER_ID, position);
-        }
-        else if (input.GetPointerButton(PointerButton.Left) && slot.IsDown && position != slot.Last)
-        {
-            Drag(ref slot, position);
-        }
-        else if (input.GetPointerButtonUp(PointerButton.Left) && slot.IsDown)
-        {
-            Release(ref slot, position);
-        }
-
-        InterfaceRect? hit = input.PointerPresent ? Raycast(position) : null;
-        IsMouseOverInterface = hit is not null;
-        SetHovered(FindHandler(hit) as Selectable);
-    }
-
-    private void ProcessTouch(in Touch touch)
-    {
-        int index = SlotOf(touch.FingerId);
-        switch (touch.Phase)
-        {
-            case TouchPhase.Began:
-                if (index < 0)
-                {
-                    index = FreeTouchSlot();
-                }
-                if (index >= 0)
-                {
-                    Press(ref _pointers[index], touch.FingerId, touch.Position);
-                }
-                break;
-            case TouchPhase.Moved:
-                if (index >= 0)
-                {
-                    Drag(ref _pointers[index], touch.Position);
-                }
-                break;
-            case TouchPhase.Ended:
-                if (index >= 0)
-                {
-                    Release(ref _pointers[index], touch.Position);
-                }
-                break;
-        }
-    }
-
-    private void Press(ref PointerSlot slot, int pointerId, Vector2 position)
-    {
-        slot = new PointerSlot { Id = pointerId, IsDown = true, PressPosition = position, Last = position };
-        IPointerHandler? handler = FindHandler(Raycast(position));
-        if (handler is not TextInputWidget)
-        {
-            SetFocus(null);
-        }
-        if (handler is null || !handler.AcceptsPointer)
-        {
-            return;
-        }
-        slot.Pressed = handler;
-        handler.OnPointerDown(new PointerEvent(pointerId, position, position, Vector2.Zero));
-    }
-
-    private static void Drag(ref PointerSlot slot, Vector2 position)
-    {
-        Vector2 delta = position - slot.Last;
-        slot.Last = position;
-        if (slot.Pressed is { } handler && IsRunning(handler))
-        {
-            handler.OnDrag(new PointerEvent(slot.Id, position, slot.PressPosition, delta));
-        }
-    }
-
-    private void Release(ref PointerSlot slot, Vector2 position)
-    {
-        IPointerHandler? pressed = slot.Pressed;
-        var pointer = new PointerEvent(slot.Id, position, slot.PressPosition, position - slot.Last);
-        slot = default;
-        if (pressed is null || !IsRunning(pressed))
-        {
-            return;
-        }
-        pressed.OnPointerUp(pointer);
-        if (pressed.AcceptsPointer && FindHandler(Raycast(position)) == pressed)
-        {
-            pressed.OnClick(pointer);
-        }
-    }
-
-    private void SetHovered(Selectable? hovered)
-    {
-        if (_hovered == hovered)
-        {
-            return;
-        }
-        _hovered?.SetHovered(false);
-        _hovered = hovered;
-        hovered?.SetHovered(true);
-    }
-
-    /// <summary>The handler on the hit object or its nearest parent below the canvas that has one.</summary>
-    private static IPointerHandler? FindHandler(InterfaceRect? hit)
-    {
-        if (hit is null)
-        {
-            return null;
-        }
-        SceneObject? canvasObject = hit.Canvas?.SceneObject;
-        for (Transform? t = hit.Transform; t is not null; t = t.Parent)
-        {
-            IPointerHandler? handler = t.SceneObject.GetComponent<IPointerHandler>();
-            if (handler is not null && IsRunning(handler))
-            {
-                return handler;
-            }
-            if (t.SceneObject == canvasObject)
-            {
-                break;
-            }
-        }
-        return null;
-    }
-
     private static bool IsHitTarget(InterfaceRect rect) =>
         rect.IsLaidOut &&
         rect.BlocksRaycasts &&
         rect.SceneObject.ActiveInHierarchy &&
         ((rect.Graphic is { RaycastTarget: true }) || rect.PointerHandler is not null);
-
-    private static bool IsRunning(IPointerHandler handler) => handler is Component { IsActiveAndEnabled: true };
-
-    private int SlotOf(int fingerId)
-    {
-        for (int i = MOUSE_SLOT + 1; i < _pointers.Length; i++)
-        {
-            if (_pointers[i].IsDown && _pointers[i].Id == fingerId)
-            {
-                return i;
-            }
-        }
-        return -1;
-    }
-
-    private int FreeTouchSlot()
-    {
-        for (int i = MOUSE_SLOT + 1; i < _pointers.Length; i++)
-        {
-            if (!_pointers[i].IsDown)
-            {
-                return i;
-            }
-        }
-        return -1;
-    }
 
     /// <summary>Canvases are few and rarely reordered, so an insertion sort each layout costs next to nothing.</summary>
     private void SortCanvases()
@@ -316,15 +170,12 @@ public sealed class InterfaceSystem
             return byMode;
         }
         int byOrder = a.SortOrder.CompareTo(b.SortOrder);
-        return byOrder != 0 ? byOrder : a.RegistrationOrder.CompareTo(b.RegistrationOrder);
-    }
-
-    private struct PointerSlot
-    {
-        public int Id;
-        public bool IsDown;
-        public IPointerHandler? Pressed;
-        public Vector2 PressPosition;
-        public Vector2 Last;
+        if (byOrder != 0)
+        {
+            return byOrder;
+        }
+        // Labels in the world: the farther one first, so nearer labels cover it (as of the last layout).
+        int byDepth = a.RenderMode == CanvasRenderMode.WorldSpace ? b.Depth.CompareTo(a.Depth) : 0;
+        return byDepth != 0 ? byDepth : a.RegistrationOrder.CompareTo(b.RegistrationOrder);
     }
 }

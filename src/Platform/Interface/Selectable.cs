@@ -7,6 +7,7 @@ namespace Platform;
 public abstract class Selectable : Component, IPointerHandler
 {
     private Graphic? _targetGraphic;
+    private InterfaceRect? _rect;
     private bool _interactable = true;
 
     /// <summary>When false the widget still takes pointer hits (nothing behind it is pressed) but ignores them.</summary>
@@ -46,7 +47,9 @@ public abstract class Selectable : Component, IPointerHandler
     public Color DisabledTint { get; set; } = new(0.78f, 0.78f, 0.78f, 0.5f);
 
     /// <summary>Interactable itself and not switched off by a group above it.</summary>
-    public bool IsInteractable => _interactable && (GetComponent<InterfaceRect>()?.GroupsInteractable ?? true);
+    public bool IsInteractable => _interactable && (Rect?.GroupsInteractable ?? true);
+
+    private InterfaceRect? Rect => _rect ??= GetComponent<InterfaceRect>();
 
     /// <summary>True while a pointer that went down on this widget is held.</summary>
     public bool IsPressed { get; private set; }

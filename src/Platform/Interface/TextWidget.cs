@@ -7,7 +7,10 @@ public sealed class TextWidget : Graphic
 
     public TextWidget() => RaycastTarget = false;
 
-    /// <summary>Drawers cache what they make of a text until it changes, so set it only when the shown value changes.</summary>
+    /// <summary>
+    /// Setting an equal text keeps the old string, so drawers can cache what they make of a text until the reference
+    /// changes; build new strings only when the shown value changes.
+    /// </summary>
     public string Text
     {
         get => _text;
@@ -17,13 +20,9 @@ public sealed class TextWidget : Graphic
             if (!string.Equals(_text, value, StringComparison.Ordinal))
             {
                 _text = value;
-                Version++;
             }
         }
     }
-
-    /// <summary>Counts changes of the text, so drawers can tell when to rebuild what they cached.</summary>
-    public int Version { get; private set; }
 
     /// <summary>Letter height in reference pixels.</summary>
     public float FontSize { get; set; } = 32f;

@@ -156,12 +156,16 @@ public sealed class Storage
     /// </summary>
     public Task<StorageResult> WriteAllTextAsync(string path, string text) => WriteScheduler.Run(() => WriteAllText(path, text));
 
-    /// <summary>Deletes a file; a file that is not there counts as deleted.</summary>
+    /// <summary>Deletes a file; a file that is not there, or whose folder is not there, counts as deleted.</summary>
     public StorageResult DeleteFile(string path)
     {
         try
         {
             File.Delete(path);
+            return StorageResult.Ok;
+        }
+        catch (DirectoryNotFoundException)
+        {
             return StorageResult.Ok;
         }
         catch (Exception exception) when (IsFileSystemFault(exception))

@@ -20,11 +20,14 @@ public sealed class LoadingSaveFixture : IDisposable
 
     public IEnumerable<string> Errors => _run.Logs.Messages(LogLevel.Error);
 
-    /// <summary>Builds the boot object and steps one frame, so the save manager raises its download events.</summary>
+    /// <summary>
+    /// Builds the boot object, kept across scene loads as the boot scene's persistent root is, and steps one frame so
+    /// the save manager raises its download events.
+    /// </summary>
     public void Boot(params object[] subsystems)
     {
         _subsystems = subsystems;
-        _run.BootSave("test", more: boot => boot.AddComponent<GameDatabase>(d => d.DatabaseSubsystemObjects = _subsystems));
+        _run.BootSave("test", more: boot => boot.AddComponent<GameDatabase>(d => d.DatabaseSubsystemObjects = _subsystems)).MarkPersistent();
         World.Step(FRAME);
     }
 

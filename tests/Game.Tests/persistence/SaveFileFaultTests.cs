@@ -129,6 +129,27 @@ public sealed class SaveFileFaultTests : IDisposable
         }
     }
 
+    [Fact]
+    public void An_old_save_that_cannot_be_deleted_keeps_the_old_code_so_the_next_start_still_wipes_it()
+    {
+        // A folder in the save file's place refuses deletion the way a locked file does.
+        Directory.CreateDirectory(Path.Combine(_run.SavePath, "locked"));
+        _run.BootSave(versionCode: "2");
+
+        Assert.Equal("1", _run.World.Storage.Preferences.GetString(InternalSaveHandler.DB_VERSION_CODE_KEY));
+        Assert.Equal(1, _run.Warnings);
+        _run.EndRun();
+
+        Directory.Delete(_run.SavePath, recursive: true);
+        File.WriteAllText(_run.SavePath, "{\n  \"oldFormat\": 1\n}");
+        using var later = new SaveTestWorld(_run.Folder);
+        later.BootSave(versionCode: "2");
+
+        Assert.False(SaveManager.TryDownload<int>("oldFormat", out _));
+        Assert.False(File.Exists(_run.SavePath));
+        Assert.Equal("2", later.World.Storage.Preferences.GetString(InternalSaveHandler.DB_VERSION_CODE_KEY));
+    }
+
     private static bool TryMakeReadOnly(string folder)
     {
         if (OperatingSystem.IsWindows())

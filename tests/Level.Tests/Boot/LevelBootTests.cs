@@ -51,14 +51,14 @@ public sealed class LevelBootTests : IDisposable
         Camera camera = Assert.IsType<Camera>(_world.Cameras.Main);
         Transform player = _world.FindObject("Player")!.Transform;
         Vector3 toPlayer = player.Position - camera.Transform.Position;
-        float pitch = MathF.Atan2(-toPlayer.Y, new Vector2(toPlayer.X, toPlayer.Z).Length()) * MathUtil.RAD_TO_DEG;
-        Assert.InRange(pitch, 45f, 55f);
+        Assert.Equal(ShopLayout.CAMERA_PITCH, camera.Transform.EulerAngles.X, 1);
         Assert.True(toPlayer.Z > 0f, "the camera stands south of the player, looking north");
         Assert.Equal(0f, camera.Heading, 2);
 
         Vector3 onScreen = camera.WorldToScreenPoint(player.Position + Vector3.UnitY, 1280f, 720f);
         Assert.InRange(onScreen.X, 620f, 660f);
-        Assert.InRange(onScreen.Y, 360f, 470f);
+        // A little below the screen's centre.
+        Assert.InRange(onScreen.Y, 370f, 470f);
     }
 
     [Fact]

@@ -54,7 +54,9 @@ public sealed class InputStateTests : IDisposable
         _world.Step(STEP);
         _device.MovePointer(130f, 190f);
         _device.PressPointer(PointerButton.Right);
+        _device.Scroll(-2f);
         _world.Step(STEP);
+        Assert.Equal(-2f, input.ScrollDelta);
         Assert.Equal(new Vector2(130f, 190f), input.PointerPosition);
         Assert.Equal(new Vector2(30f, -10f), input.PointerDelta);
         Assert.True(input.GetPointerButtonDown(PointerButton.Right));
@@ -64,6 +66,7 @@ public sealed class InputStateTests : IDisposable
         _world.Step(STEP);
         Assert.True(input.GetPointerButtonUp(PointerButton.Right));
         Assert.Equal(Vector2.Zero, input.PointerDelta);
+        Assert.Equal(0f, input.ScrollDelta);
     }
 
     [Fact]

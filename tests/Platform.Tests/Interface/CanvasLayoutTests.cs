@@ -67,6 +67,16 @@ public sealed class CanvasLayoutTests : IDisposable
     }
 
     [Fact]
+    public void The_local_position_moves_a_widget_on_top_of_its_anchored_position()
+    {
+        InterfaceRect arrow = _ui.Rect("Arrow", new Vector2(300f, 300f), new Vector2(40f, 40f));
+        arrow.Transform.LocalPosition = new Vector3(5f, -30f, 0f);
+
+        _ui.World.Interface.Layout(1920, 1080);
+        AssertNear(_ui.Screen(new Vector2(305f, 270f)), arrow.ScreenCenter);
+    }
+
+    [Fact]
     public void Group_alpha_multiplies_down_the_tree_into_the_draw_colour()
     {
         InterfaceRect outer = _ui.Rect("Outer", new Vector2(500f, 500f), new Vector2(400f, 400f));
@@ -106,6 +116,20 @@ public sealed class CanvasLayoutTests : IDisposable
 
         _ui.World.Interface.Layout(1920, 1080);
         Assert.Equal(new[] { label, under, _ui.Canvas, overlay }, _ui.World.Interface.Canvases);
+    }
+
+    [Fact]
+    public void Nearer_world_labels_are_drawn_over_farther_ones()
+    {
+        Canvas near = new SceneObject(_ui.World, "Near").AddComponent<Canvas>(c => c.RenderMode = CanvasRenderMode.WorldSpace);
+        Canvas far = new SceneObject(_ui.World, "Far").AddComponent<Canvas>(c => c.RenderMode = CanvasRenderMode.WorldSpace);
+        near.Transform.Position = new Vector3(0f, 0f, 5f);
+        far.Transform.Position = new Vector3(0f, 0f, 15f);
+        var camera = new ScreenProjection(Vector3.Zero, Quaternion.Identity, 60f, 1920, 1080);
+
+        _ui.World.Interface.Layout(camera);
+        _ui.World.Interface.Layout(camera);
+        Assert.Equal(new[] { far, near, _ui.Canvas }, _ui.World.Interface.Canvases);
     }
 
     [Fact]

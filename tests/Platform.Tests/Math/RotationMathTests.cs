@@ -1,7 +1,7 @@
 using System.Numerics;
 using Platform;
 
-namespace Platform.Tests.Math;
+namespace Platform.Tests;
 
 public class RotationMathTests
 {

@@ -1,6 +1,6 @@
 using Platform;
 
-namespace Platform.Tests.Random;
+namespace Platform.Tests;
 
 public sealed class GameRandomTests : IDisposable
 {

@@ -1,6 +1,6 @@
 using Platform;
 
-namespace Platform.Tests.Scene;
+namespace Platform.Tests;
 
 public sealed class ComponentSearchTests : IDisposable
 {
@@ -20,7 +20,7 @@ public sealed class ComponentSearchTests : IDisposable
         Assert.Equal([plain, marked], o.GetComponents<Component>());
         Assert.True(plain.TryGetComponent(out Marked? found));
         Assert.Same(marked, found);
-        Assert.Null(o.GetComponent<Recorder>());
+        Assert.Null(o.GetComponent<HookRecorder>());
     }
 
     [Fact]

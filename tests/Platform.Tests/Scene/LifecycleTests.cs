@@ -1,7 +1,7 @@
 using System.Collections;
 using Platform;
 
-namespace Platform.Tests.Scene;
+namespace Platform.Tests;
 
 public sealed class LifecycleTests : IDisposable
 {
@@ -10,7 +10,7 @@ public sealed class LifecycleTests : IDisposable
 
     public void Dispose() => _t.Dispose();
 
-    private T Rec<T>(SceneObject owner, string label) where T : Recorder, new() =>
+    private T Rec<T>(SceneObject owner, string label) where T : HookRecorder, new() =>
         owner.AddComponent<T>(r =>
         {
             r.Journal = _journal;
@@ -22,14 +22,14 @@ public sealed class LifecycleTests : IDisposable
     {
         _t.Scene(0, "Scene", w =>
         {
-            Rec<Recorder>(new SceneObject(w, "a"), "a");
-            Rec<LateRecorder>(new SceneObject(w, "z"), "z");
-            Rec<EarlyRecorder>(new SceneObject(w, "b"), "b");
+            Rec<HookRecorder>(new SceneObject(w, "a"), "a");
+            Rec<LateHookRecorder>(new SceneObject(w, "z"), "z");
+            Rec<EarlyHookRecorder>(new SceneObject(w, "b"), "b");
             var parent = new SceneObject(w, "parent");
-            Rec<Recorder>(new SceneObject("child", parent.Transform), "c");
+            Rec<HookRecorder>(new SceneObject("child", parent.Transform), "c");
             var off = new SceneObject(w, "off");
             off.SetActive(false);
-            Rec<Recorder>(off, "off");
+            Rec<HookRecorder>(off, "off");
             _journal.Add("built");
         });
 
@@ -43,8 +43,8 @@ public sealed class LifecycleTests : IDisposable
     [Fact]
     public void One_frame_runs_physics_start_update_routines_late_then_end_of_frame_destruction()
     {
-        var first = Rec<Recorder>(_t.Object("first"), "first");
-        var doomed = Rec<Recorder>(_t.Object("doomed"), "doomed");
+        var first = Rec<HookRecorder>(_t.Object("first"), "first");
+        var doomed = Rec<HookRecorder>(_t.Object("doomed"), "doomed");
         first.StartRoutine(EveryFrame(() => _journal.Add("routine")));
         first.OnEachUpdate = r =>
         {
@@ -71,8 +71,8 @@ public sealed class LifecycleTests : IDisposable
     public void Switching_an_object_off_disables_its_tree_and_ends_its_routines_for_good()
     {
         var root = _t.Object("root");
-        var own = Rec<Recorder>(root, "own");
-        var below = Rec<Recorder>(new SceneObject("child", root.Transform), "below");
+        var own = Rec<HookRecorder>(root, "own");
+        var below = Rec<HookRecorder>(new SceneObject("child", root.Transform), "below");
         int delayedCalls = 0;
         int routineSteps = 0;
         own.InvokeDelayed(() => delayedCalls++, 0.1f);
@@ -99,8 +99,8 @@ public sealed class LifecycleTests : IDisposable
     {
         var off = _t.Object("off");
         off.SetActive(false);
-        Rec<Recorder>(off, "late-comer");
-        var disabled = _t.Object("on").AddComponent<Recorder>(r =>
+        Rec<HookRecorder>(off, "late-comer");
+        var disabled = _t.Object("on").AddComponent<HookRecorder>(r =>
         {
             r.Journal = _journal;
             r.Label = "disabled";
@@ -121,11 +121,11 @@ public sealed class LifecycleTests : IDisposable
     public void Destruction_waits_for_the_end_of_the_frame_then_the_object_is_dead_and_gone_from_searches()
     {
         var victim = _t.Object("victim");
-        Rec<Recorder>(victim, "victim");
-        Rec<Recorder>(new SceneObject("victim child", victim.Transform), "child");
+        Rec<HookRecorder>(victim, "victim");
+        Rec<HookRecorder>(new SceneObject("victim child", victim.Transform), "child");
         bool aliveAfterRequest = false;
         bool foundAfterRequest = false;
-        var killer = Rec<Recorder>(_t.Object("killer"), "killer");
+        var killer = Rec<HookRecorder>(_t.Object("killer"), "killer");
         killer.OnEachUpdate = _ =>
         {
             if (victim.IsAlive() && !aliveAfterRequest)
@@ -144,14 +144,14 @@ public sealed class LifecycleTests : IDisposable
         Assert.Equal(["victim:disabled", "child:disabled", "victim:destroyed", "child:destroyed"], _journal.Where(e => e.StartsWith("victim") || e.StartsWith("child")).SkipWhile(e => !e.EndsWith("disabled")));
         Assert.False(victim.IsAlive());
         Assert.Null(_t.World.FindObject("victim"));
-        Assert.Equal("killer", Assert.Single(_t.World.FindObjectsOfType<Recorder>(includeInactive: true)).Label);
+        Assert.Equal("killer", Assert.Single(_t.World.FindObjectsOfType<HookRecorder>(includeInactive: true)).Label);
     }
 
     [Fact]
     public void A_template_copied_in_the_middle_of_a_frame_is_created_and_enabled_at_once_and_starts_before_its_next_update()
     {
-        var prefab = new Prefab("copy", root => Rec<Recorder>(root, "copy"));
-        var spawner = Rec<Recorder>(_t.Object("spawner"), "spawner");
+        var prefab = new Prefab("copy", root => Rec<HookRecorder>(root, "copy"));
+        var spawner = Rec<HookRecorder>(_t.Object("spawner"), "spawner");
         _t.Step();
         spawner.OnEachUpdate = r =>
         {
@@ -173,8 +173,8 @@ public sealed class LifecycleTests : IDisposable
     public void A_destroyed_component_leaves_its_object_at_the_end_of_the_frame()
     {
         var owner = _t.Object("owner");
-        var doomed = Rec<Recorder>(owner, "doomed");
-        var kept = Rec<EarlyRecorder>(owner, "kept");
+        var doomed = Rec<HookRecorder>(owner, "doomed");
+        var kept = Rec<EarlyHookRecorder>(owner, "kept");
         kept.OnEachUpdate = _ => _t.World.Destroy(doomed);
         _journal.Clear();
 
@@ -184,7 +184,7 @@ public sealed class LifecycleTests : IDisposable
         Assert.Equal(["doomed:late", "doomed:disabled", "doomed:destroyed"], _journal.Where(e => e.StartsWith("doomed")).TakeLast(3));
         Assert.False(doomed.IsAlive());
         Assert.True(owner.IsAlive());
-        Assert.Same(kept, owner.GetComponent<Recorder>());
+        Assert.Same(kept, owner.GetComponent<HookRecorder>());
     }
 
     [Fact]
@@ -194,8 +194,8 @@ public sealed class LifecycleTests : IDisposable
         {
             var selfDestroying = new SceneObject(w, "self-destroying");
             selfDestroying.AddComponent<DestroysItsObjectWhenCreated>();
-            Rec<Recorder>(selfDestroying, "sibling");
-            Rec<Recorder>(new SceneObject(w, "other"), "other");
+            Rec<HookRecorder>(selfDestroying, "sibling");
+            Rec<HookRecorder>(new SceneObject(w, "other"), "other");
         });
 
         _t.World.Scenes.Load(0);
@@ -209,7 +209,7 @@ public sealed class LifecycleTests : IDisposable
     {
         var victim = _t.Object("victim");
         victim.AddComponent<RevivesOnDisable>();
-        Rec<Recorder>(victim, "victim");
+        Rec<HookRecorder>(victim, "victim");
         _journal.Clear();
 
         victim.Destroy();

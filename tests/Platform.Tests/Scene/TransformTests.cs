@@ -1,8 +1,7 @@
 using System.Numerics;
 using Platform;
-using Platform.Tests.Math;
 
-namespace Platform.Tests.Scene;
+namespace Platform.Tests;
 
 public sealed class TransformTests : IDisposable
 {

@@ -1,5 +1,4 @@
 using Platform;
-using Platform.Tests.Scene;
 
 namespace Platform.Tests.Scenes;
 
@@ -16,8 +15,8 @@ public sealed class SceneLoadTests : IDisposable
 
     public void Dispose() => _t.Dispose();
 
-    private Recorder Rec(SceneObject owner, string label) =>
-        owner.AddComponent<Recorder>(r =>
+    private HookRecorder Rec(SceneObject owner, string label) =>
+        owner.AddComponent<HookRecorder>(r =>
         {
             r.Journal = _journal;
             r.Label = label;
@@ -28,7 +27,7 @@ public sealed class SceneLoadTests : IDisposable
     {
         _t.World.Scenes.Load(0);
         _t.Step();
-        var first = _t.World.FindObjectOfType<Recorder>()!;
+        var first = _t.World.FindObjectOfType<HookRecorder>()!;
         first.OnEachUpdate = r =>
         {
             r.World.Scenes.Load(1);
@@ -53,13 +52,13 @@ public sealed class SceneLoadTests : IDisposable
     public void Reloading_the_active_scene_builds_fresh_objects()
     {
         _t.World.Scenes.Load(1);
-        var old = _t.World.FindObjectOfType<Recorder>()!;
+        var old = _t.World.FindObjectOfType<HookRecorder>()!;
         _t.Step();
 
         old.OnEachUpdate = r => r.World.Scenes.ReloadActive();
         _t.Step();
 
-        var fresh = _t.World.FindObjectOfType<Recorder>()!;
+        var fresh = _t.World.FindObjectOfType<HookRecorder>()!;
         Assert.False(old.IsAlive());
         Assert.True(fresh.IsAlive());
         Assert.NotSame(old, fresh);
@@ -83,7 +82,7 @@ public sealed class SceneLoadTests : IDisposable
         Assert.True(keeper.IsAlive());
         Assert.True(below.IsAlive());
         Assert.Same(below.Transform, keeper.Transform.GetChild(0));
-        Assert.Equal(["below", "first"], _t.World.FindObjectsOfType<Recorder>().Select(r => r.Label).Order());
+        Assert.Equal(["below", "first"], _t.World.FindObjectsOfType<HookRecorder>().Select(r => r.Label).Order());
         Assert.Contains("nested", Assert.Single(_t.Logs.Messages(LogLevel.Warning)));
     }
 

@@ -1,15 +1,15 @@
 using Platform;
 
-namespace Platform.Tests.Scene;
+namespace Platform.Tests;
 
 /// <summary>Writes "label:hook" to a shared journal for every hook the world calls.</summary>
-internal class Recorder : Component
+internal class HookRecorder : Component
 {
     public List<string> Journal = new();
     public string Label = "?";
 
     /// <summary>When set, runs inside the per-frame step (after the journal line).</summary>
-    public Action<Recorder>? OnEachUpdate;
+    public Action<HookRecorder>? OnEachUpdate;
 
     public override void OnCreated() => Write("created");
 
@@ -35,11 +35,11 @@ internal class Recorder : Component
 }
 
 [ExecutionOrder(-50)]
-internal sealed class EarlyRecorder : Recorder
+internal sealed class EarlyHookRecorder : HookRecorder
 {
 }
 
 [ExecutionOrder(50)]
-internal sealed class LateRecorder : Recorder
+internal sealed class LateHookRecorder : HookRecorder
 {
 }

@@ -1,0 +1,71 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using Platform;
+
+namespace Bench;
+
+/// <summary>
+/// Cost per widget of laying out a canvas and routing the pointer (one world step with a scripted mouse moving over
+/// it) against a plain loop doing the same anchor arithmetic on an array. Both figures are per widget.
+/// </summary>
+[SimpleJob(launchCount: 1, warmupCount: 3, iterationCount: 10)]
+[MemoryDiagnoser]
+public class InterfaceLayoutBenchmarks
+{
+    private const int WIDGETS = 500;
+
+    private World _world = null!;
+    private ScriptedInputBackend _device = null!;
+    private Placement[] _placements = null!;
+    private Matrix3x2[] _results = null!;
+    private float _x;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _world = new World();
+        _device = ScriptedInputBackend.AttachTo(_world);
+        Canvas canvas = new SceneObject(_world, "Canvas").AddComponent<Canvas>();
+        _placements = new Placement[WIDGETS];
+        _results = new Matrix3x2[WIDGETS];
+        for (int i = 0; i < WIDGETS; i++)
+        {
+            var position = new Vector2(i % 25 * 70f, i / 25 * 50f);
+            var sceneObject = new SceneObject("Widget", canvas.Transform);
+            sceneObject.AddComponent<InterfaceRect>(r => r.Place(Vector2.Zero, Vector2.Zero, position, new Vector2(60f, 40f)));
+            sceneObject.AddComponent<ImageWidget>();
+            sceneObject.AddComponent<ButtonWidget>();
+            _placements[i] = new Placement(Vector2.Zero, Vector2.Zero, Vector2.Zero, position, new Vector2(60f, 40f));
+        }
+        _world.Step(10, 1f / 60f);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => _world.Teardown();
+
+    [Benchmark(Baseline = true, OperationsPerInvoke = WIDGETS)]
+    public void PlainLoop()
+    {
+        var parentSize = new Vector2(1920f, 1080f);
+        var toScreen = new Matrix3x2(1f, 0f, 0f, -1f, 0f, 1080f);
+        Placement[] placements = _placements;
+        for (int i = 0; i < placements.Length; i++)
+        {
+            Placement p = placements[i];
+            Vector2 min = p.AnchorMin * parentSize;
+            Vector2 area = p.AnchorMax * parentSize - min;
+            Vector2 pivot = min + area * p.Pivot + p.Position;
+            _results[i] = Matrix3x2.CreateTranslation(pivot) * toScreen;
+        }
+    }
+
+    [Benchmark(OperationsPerInvoke = WIDGETS)]
+    public void LayoutAndPointer()
+    {
+        _x = (_x + 37f) % 1900f;
+        _device.MovePointer(_x, 500f);
+        _world.Step(1f / 60f);
+    }
+
+    private readonly record struct Placement(Vector2 AnchorMin, Vector2 AnchorMax, Vector2 Pivot, Vector2 Position, Vector2 Size);
+}
