@@ -5,7 +5,7 @@ namespace Level;
 /// <summary>The gameplay scene: the street, the shop with its furniture, the player, the following camera and the interface.</summary>
 internal static class GameplayScene
 {
-    public static void Build(World world)
+    public static void Build(World world, EconomyAssets economy, bool autoPlay)
     {
         var palette = new ShopPalette();
         var joystickInput = new JoystickInputSO { Name = "Joystick Input" };
@@ -14,8 +14,9 @@ internal static class GameplayScene
         ShopBuilder.BuildFloorAndWalls(world, palette);
         FurnitureBuilder.Build(world, palette);
         // The joystick's binder is made before the player, so the stick moves the player in the same frame.
-        InterfaceBuilder.Build(world, joystickInput);
+        JoystickWidget joystick = InterfaceBuilder.Build(world, joystickInput);
         SceneObject player = PlayerBuilder.Build(world, palette, joystickInput);
         StageBuilder.BuildCameras(world, player.Transform);
+        EconomyContent.Build(world, economy, player, joystick, joystickInput, autoPlay);
     }
 }

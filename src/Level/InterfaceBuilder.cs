@@ -73,18 +73,18 @@ internal static class InterfaceBuilder
     private static void Title(Transform canvas)
     {
         var banner = new SceneObject("Title Banner", canvas);
-        banner.AddComponent<InterfaceRect>(r => r.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(820f, 104f)));
+        banner.AddComponent<InterfaceRect>(r => r.Place(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(28f, -28f), new Vector2(600f, 84f)));
         banner.AddComponent<ImageWidget>(i =>
         {
             i.Sprite = new Sprite { Name = "Banner", Shape = SpriteShape.RoundedRectangle, Roundness = 1f, Color = Color.FromHex(0x7B68E8).WithAlpha(0.9f) };
             i.RaycastTarget = false;
         });
         var title = new SceneObject("Title", banner.Transform);
-        title.AddComponent<InterfaceRect>(r => r.Stretch(24f, 8f, 24f, 8f));
+        title.AddComponent<InterfaceRect>(r => r.Stretch(20f, 6f, 20f, 6f));
         title.AddComponent<TextWidget>(t =>
         {
             t.Text = TITLE;
-            t.FontSize = 60f;
+            t.FontSize = 46f;
             t.Bold = true;
             t.Color = Color.White;
             t.OutlineWidth = 3f;

@@ -28,28 +28,34 @@ public sealed class TweenEngine
     /// <summary>Makes bodies up front so that this many tweens and sequences can run without the pools growing.</summary>
     public void SetCapacity(int tweens, int sequences)
     {
-        _freeTweens.EnsureCapacity(tweens);
-        _freeSequences.EnsureCapacity(sequences);
         EnsureListRoom(tweens + sequences);
-        while (_tweenBodies < tweens)
+        _tweenBodies = Prepare(_freeTweens, _tweenBodies, tweens, isSequence: false);
+        _sequenceBodies = Prepare(_freeSequences, _sequenceBodies, sequences, isSequence: true);
+    }
+
+    private int Prepare(Stack<TweenState> free, int bodies, int capacity, bool isSequence)
+    {
+        if (bodies >= capacity)
         {
-            _freeTweens.Push(new TweenState(this, isSequence: false));
-            _tweenBodies++;
+            return bodies;
         }
-        while (_sequenceBodies < sequences)
+        var made = new TweenState[capacity - bodies];
+        for (int i = 0; i < made.Length; i++)
         {
-            _freeSequences.Push(new TweenState(this, isSequence: true));
-            _sequenceBodies++;
+            made[i] = new TweenState(this, isSequence);
         }
-        // A second pass, so the bodies themselves lie side by side in memory.
-        foreach (TweenState t in _freeTweens)
+        // A second pass, so the bodies themselves lie side by side in memory; pushed last first, so that tweens
+        // started one after another walk them in the order they lie.
+        for (int i = 0; i < made.Length; i++)
         {
-            t.PrepareCallbacks();
+            made[i].PrepareCallbacks();
         }
-        foreach (TweenState t in _freeSequences)
+        free.EnsureCapacity(free.Count + made.Length);
+        for (int i = made.Length - 1; i >= 0; i--)
         {
-            t.PrepareCallbacks();
+            free.Push(made[i]);
         }
+        return capacity;
     }
 
     /// <summary>Moves the world position to <paramref name="end"/>.</summary>
@@ -294,9 +300,9 @@ public sealed class TweenEngine
             Log.Error("Only a sequence takes parts; this tween is not one.");
             return;
         }
-        if (sequence.HasStarted)
+        if (sequence.HasStarted || !sequence.IsRoot)
         {
-            Log.Error("A sequence takes parts only before it starts.");
+            Log.Error("A sequence takes parts only before it starts and before it is placed in another sequence.");
             return;
         }
         if (placement == SequencePlacement.Interval)
@@ -334,13 +340,12 @@ public sealed class TweenEngine
         part.IsPlaying = false;
         part.StartInParent = start;
         _pendingRemovals++;
-        List<TweenState> parts = sequence.Children!;
-        int index = parts.Count;
-        while (index > 0 && parts[index - 1].StartInParent > start)
+        int index = sequence.PartCount;
+        while (index > 0 && sequence.Parts![index - 1].StartInParent > start)
         {
             index--;
         }
-        parts.Insert(index, part);
+        sequence.InsertPart(index, part);
         sequence.SetDuration(MathF.Max(sequence.Duration, start + part.FullDuration));
     }
 
@@ -446,9 +451,9 @@ public sealed class TweenEngine
 
     private void Recycle(TweenState t)
     {
-        if (t.Children is { } parts)
+        if (t.Parts is { } parts)
         {
-            for (int i = 0; i < parts.Count; i++)
+            for (int i = 0; i < t.PartCount; i++)
             {
                 TweenState part = parts[i];
                 part.Parent = null;

@@ -13,29 +13,31 @@ internal sealed class TweenState
 {
     internal TweenState(TweenEngine engine, bool isSequence)
     {
-        Engine = engine;
+        _cold.Engine = engine;
         IsSequence = isSequence;
-        Children = isSequence ? new List<TweenState>(4) : null;
+        Parts = isSequence ? new TweenState[4] : null;
     }
 
-    // Declared hottest first: the runtime keeps declaration order within references, 4-byte and 1-byte fields, so
-    // what the update reads every frame sits together at the front of each group.
+    // What the update of a running tween or sequence part reads comes first and lies together (references, then 4-byte, then 1-byte
+    // fields, then the two value slots); everything else sits behind them in one block.
     internal Transform? Transform;
     internal FloatCurve? Curve;
-    internal TweenState? Parent;
-    internal readonly TweenEngine Engine;
-    internal object? Target;
-    internal Delegate? Getter;
-    internal Delegate? Setter;
-    internal List<Action>? CompleteCallbacks;
-    internal List<Action>? KillCallbacks;
-    internal readonly List<TweenState>? Children;
+
+    /// <summary>A sequence's parts in order of their start times (the first <see cref="PartCount"/> slots).</summary>
+    internal TweenState[]? Parts;
+
+    /// <summary>Raised on every kill, so handles of an earlier use never match again.</summary>
+    internal int Generation = 1;
+
+    internal int PartCount;
+    internal float LocalTime;
 
     internal float Position;
     internal float Duration;
     internal float InverseDuration;
     internal int CompletedLoops;
     internal Ease Ease;
+    internal float Overshoot;
     internal float Power;
     internal int Count;
 
@@ -43,38 +45,59 @@ internal sealed class TweenState
     internal float TurnAngle;
     internal float TurnInverseSine;
 
-    /// <summary>Raised on every kill, so handles of an earlier use never match again.</summary>
-    internal int Generation = 1;
-
-    internal float Delay;
-    internal float DelayElapsed;
-    internal int Loops;
-    internal float Overshoot;
-    internal float LastAppendStart;
-    internal float LocalTime;
+    // Read every frame for the parts of a running sequence.
     internal float StartInParent;
     internal float TimeInParent;
+    internal float Delay;
+    internal int Loops;
 
     internal bool IsPlaying;
 
     /// <summary>The delay is still running or the start values are not read yet.</summary>
     internal bool IsWaiting;
 
+    internal bool RealTime;
     internal TweenKind Kind;
     internal LoopType LoopType;
     internal readonly bool IsSequence;
-    internal bool RealTime;
-    internal bool IsAlive;
-    internal bool InList;
-    internal bool IsComplete;
-    internal bool AutoKill;
     internal bool HasStarted;
-    internal bool HasFrom;
-    internal AxisConstraint Constraint;
 
     internal Vector4 From;
     internal Vector4 To;
-    internal Vector3 Up;
+
+    private ColdState _cold;
+
+    internal TweenEngine Engine => _cold.Engine;
+
+    internal ref TweenState? Parent => ref _cold.Parent;
+
+    internal ref object? Target => ref _cold.Target;
+
+    internal ref Delegate? Getter => ref _cold.Getter;
+
+    internal ref Delegate? Setter => ref _cold.Setter;
+
+    internal ref List<Action>? CompleteCallbacks => ref _cold.CompleteCallbacks;
+
+    internal ref List<Action>? KillCallbacks => ref _cold.KillCallbacks;
+
+    internal ref float DelayElapsed => ref _cold.DelayElapsed;
+
+    internal ref float LastAppendStart => ref _cold.LastAppendStart;
+
+    internal ref bool IsAlive => ref _cold.IsAlive;
+
+    internal ref bool InList => ref _cold.InList;
+
+    internal ref bool IsComplete => ref _cold.IsComplete;
+
+    internal ref bool AutoKill => ref _cold.AutoKill;
+
+    internal ref bool HasFrom => ref _cold.HasFrom;
+
+    internal ref AxisConstraint Constraint => ref _cold.Constraint;
+
+    internal ref Vector3 Up => ref _cold.Up;
 
     internal ref Vector3 From3 => ref Unsafe.As<Vector4, Vector3>(ref From);
 
@@ -122,6 +145,18 @@ internal sealed class TweenState
         TimeInParent = float.NegativeInfinity;
     }
 
+    /// <summary>Puts a part at <paramref name="index"/> of a sequence's parts, moving the later ones up.</summary>
+    internal void InsertPart(int index, TweenState part)
+    {
+        if (PartCount == Parts!.Length)
+        {
+            Array.Resize(ref Parts, PartCount * 2);
+        }
+        Array.Copy(Parts, index, Parts, index + 1, PartCount - index);
+        Parts[index] = part;
+        PartCount++;
+    }
+
     /// <summary>Makes the callback lists ahead of use, so a warm pool never allocates for one or two callbacks.</summary>
     internal void PrepareCallbacks()
     {
@@ -141,6 +176,31 @@ internal sealed class TweenState
         Setter = null;
         CompleteCallbacks?.Clear();
         KillCallbacks?.Clear();
-        Children?.Clear();
+        if (Parts is not null)
+        {
+            Array.Clear(Parts, 0, PartCount);
+        }
+        PartCount = 0;
+    }
+
+    /// <summary>What a running tween does not read every frame: identity, callbacks, delay, loops and nesting.</summary>
+    private struct ColdState
+    {
+        internal TweenEngine Engine;
+        internal TweenState? Parent;
+        internal object? Target;
+        internal Delegate? Getter;
+        internal Delegate? Setter;
+        internal List<Action>? CompleteCallbacks;
+        internal List<Action>? KillCallbacks;
+        internal float DelayElapsed;
+        internal float LastAppendStart;
+        internal bool IsAlive;
+        internal bool InList;
+        internal bool IsComplete;
+        internal bool AutoKill;
+        internal bool HasFrom;
+        internal AxisConstraint Constraint;
+        internal Vector3 Up;
     }
 }

@@ -1,0 +1,132 @@
+using System.Numerics;
+using OrvikGames.Utility;
+using Platform;
+
+/// <summary>
+/// A pile on a trigger volume that shrinks and hands its whole content to the first picker walking in. The shrink
+/// plays on the pile's own transform, so a pile placed on a child of the volume's object leaves the volume whole.
+/// </summary>
+public class PickupablePooledObjectStack<TPooledObject> : Component
+    where TPooledObject : AnimatedPooledObject<TPooledObject>
+{
+    private AnimatedObjectStack<TPooledObject>? _stack;
+    private bool _autoPickOnStay;
+    private float _shrinkDuration = 0.5f;
+    private float _shrinkEaseOvershoot = 2f;
+    private Ease _shrinkEase = Ease.OutSine;
+    private PooledObjectPicker<TPooledObject>? _picker;
+    private readonly Action<TPooledObject> _handleObjectArrived;
+
+    public PickupablePooledObjectStack() => _handleObjectArrived = HandleObjectArrived;
+
+    /// <summary>The pile that is given away.</summary>
+    public AnimatedObjectStack<TPooledObject>? Stack
+    {
+        get => _stack;
+        set => _stack = value;
+    }
+
+    /// <summary>Also give away objects that land while a picker stands in the volume.</summary>
+    public bool AutoPickOnStay
+    {
+        get => _autoPickOnStay;
+        set => _autoPickOnStay = value;
+    }
+
+    public float ShrinkDuration
+    {
+        get => _shrinkDuration;
+        set => _shrinkDuration = value;
+    }
+
+    public float ShrinkEaseOvershoot
+    {
+        get => _shrinkEaseOvershoot;
+        set => _shrinkEaseOvershoot = value;
+    }
+
+    public Ease ShrinkEase
+    {
+        get => _shrinkEase;
+        set => _shrinkEase = value;
+    }
+
+    /// <summary>The picker standing in the volume, if any.</summary>
+    public PooledObjectPicker<TPooledObject>? Picker => _picker;
+
+    public override void OnCreated()
+    {
+        if (_stack is null)
+        {
+            OrvikLogger.Error($"Pickable stack {Name} has no stack to give away.", this);
+        }
+    }
+
+    public override void OnEnabled()
+    {
+        if (_autoPickOnStay && _stack is not null)
+        {
+            _stack.OnObjectReceiveComplete += _handleObjectArrived;
+        }
+    }
+
+    public override void OnDisabled()
+    {
+        if (_autoPickOnStay && _stack is not null)
+        {
+            _stack.OnObjectReceiveComplete -= _handleObjectArrived;
+        }
+    }
+
+    /// <summary>The first picker in occupies the pile; later ones and bodies without a picker are ignored.</summary>
+    public override void OnTriggerEntered(Collider other)
+    {
+        if (_picker is not null)
+        {
+            return;
+        }
+        _picker = other.SceneObject.GetComponent<PooledObjectPicker<TPooledObject>>();
+        if (_picker is not null)
+        {
+            GiveEveryObjectFromStack();
+        }
+    }
+
+    public override void OnTriggerLeft(Collider other)
+    {
+        if (other.SceneObject.GetComponent<PooledObjectPicker<TPooledObject>>() == _picker)
+        {
+            _picker = null;
+        }
+    }
+
+    /// <summary>
+    /// Shrinks the pile, then hands everything in it at that moment to the picker that stood in it when the shrink
+    /// began, whether or not it is still there, and restores the pile's scale.
+    /// </summary>
+    public virtual void GiveEveryObjectFromStack()
+    {
+        PooledObjectPicker<TPooledObject>? picker = _picker;
+        AnimatedObjectStack<TPooledObject>? stack = _stack;
+        if (picker is null || stack is null)
+        {
+            return;
+        }
+        Transform pile = stack.Transform;
+        World.Tweens.Scale(pile, Vector3.Zero, _shrinkDuration)
+            .SetEase(_shrinkEase, _shrinkEaseOvershoot)
+            .OnComplete(() =>
+            {
+                picker.Pickup(stack.GetEveryObject());
+                pile.LocalScale = Vector3.One;
+            });
+    }
+
+    private void HandleObjectArrived(TPooledObject arrived)
+    {
+        if (_picker is not null)
+        {
+            GiveEveryObjectFromStack();
+        }
+    }
+}

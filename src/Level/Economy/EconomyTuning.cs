@@ -1,0 +1,83 @@
+using System.Numerics;
+
+namespace Level;
+
+/// <summary>
+/// Every id, price, save key, position and tuning value of the first money loop, in one place (world units; +Z north,
+/// +X east). The numbers are starting points, tuned by playing and by the autoplay's pacing.
+/// </summary>
+internal static class EconomyTuning
+{
+    // Resources: ids are the keys of the saved resource map.
+    public const string MONEY_ID = "money";
+    public const string XP_ID = "xp";
+    public const int MONEY_STARTING_AMOUNT = 0;
+    public const int XP_STARTING_AMOUNT = 0;
+
+    // Unlockable ids and how they depend on each other.
+    public const string FIRST_WASHER_ID = "washer_1";
+    public const string SECOND_WASHER_ID = "washer_2";
+    public const string SECOND_COUNTER_ZONE_ID = "zone_counter_2";
+    public const string SECOND_COUNTER_ID = "counter_2";
+    public const string LOUNGE_ID = "lounge";
+
+    // Prices.
+    public const int SECOND_WASHER_PRICE = 30;
+    public const int SECOND_COUNTER_PRICE = 80;
+    public static readonly int[] LoungeStagePrices = [25, 40];
+
+    // Coins and the two piles by the entrance: 2 x 20 coins of 5 pay for everything above, with 25 to spare.
+    public const int COIN_VALUE = 5;
+    public const int PILE_COINS = 20;
+    public const int COIN_POOL_START_SIZE = 64;
+
+    // Save keys of the scene objects; unique among all keys of the save file.
+    public const string WEST_PILE_SAVE_KEY = "moneyPile.entranceWest";
+    public const string EAST_PILE_SAVE_KEY = "moneyPile.entranceEast";
+    public const string SECOND_WASHER_ZONE_SAVE_KEY = "unlockZone.washer2";
+    public const string SECOND_COUNTER_ZONE_SAVE_KEY = "unlockZone.counter2";
+    public const string LOUNGE_UPGRADE_SAVE_KEY = "upgrade.lounge";
+    public static readonly string[] LoungeStageSaveKeys = ["upgradeZone.lounge1", "upgradeZone.lounge2"];
+
+    // Where things stand.
+    public static readonly Vector3 WestPilePosition = new(-2.3f, 0f, -6.0f);
+    public static readonly Vector3 EastPilePosition = new(1.9f, 0f, -6.4f);
+    public static readonly Vector3 SecondWasherZonePosition = new(-1.5f, 0f, 6.3f);
+    public static readonly Vector3 SecondCounterZonePosition = new(-7.5f, 0f, 2.5f);
+    public static readonly Vector3 LoungePosition = new(8.2f, 0f, 5.6f);
+    public static readonly Vector3 LoungeZonePosition = new(8.2f, 0f, 2.6f);
+    public static readonly Vector3 BarrierPosition = new(8.2f, 0f, 1.2f);
+    public const float BARRIER_LENGTH = 6.4f;
+
+    // Money piles: a 3 x 3 grid of coins, layer on layer.
+    public const int PILE_ROWS = 3;
+    public static readonly Vector3 PileCoinSize = new(0.34f, 0.08f, 0.34f);
+    public static readonly Vector3 PileCoinMargin = new(0.05f, 0.03f, 0.05f);
+    public static readonly Vector3 PileTriggerSize = new(1.6f, 2f, 1.6f);
+    public const float PILE_SHRINK_DURATION = 0.5f;
+
+    // Coins: a thin gold disc with a short golden trail while it flies.
+    public static readonly Vector3 CoinSize = new(0.32f, 0.07f, 0.32f);
+    public const float COIN_TRAIL_LIFETIME = 0.25f;
+    public const float COIN_TRAIL_WIDTH = 0.16f;
+
+    // Unlock zones: a square pad that fills as it is paid; coins jump from the player's hands into its middle.
+    public static readonly Vector3 ZonePadSize = new(2.2f, 0.06f, 2.2f);
+    public static readonly Vector3 ZoneTriggerSize = new(2f, 2f, 2f);
+    public const float ZONE_RECEIVE_RADIUS = 0.35f;
+    public const float ZONE_FILL_DURATION = 0.15f;
+    public const float ZONE_JUMP_DURATION = 0.45f;
+    public const float ZONE_JUMP_POWER = 1.4f;
+    public static readonly Vector3 CoinAbsorbedScale = new(0.4f);
+    public static readonly Vector3 CoinAbsorbSpin = new(0f, 360f, 0f);
+    public const float ZONE_LABEL_HEIGHT = 0.15f;
+    public static readonly Vector3 PurseOriginOffset = new(0f, 1.2f, 0.3f);
+
+    // The glimmer over the coins.
+    public const float GLIMMER_DURATION = 0.8f;
+    public const float GLIMMER_INTERVAL = 4f;
+
+    // The money counter at the top left of the screen, in reference pixels.
+    public static readonly Vector2 MoneyCounterPosition = new(40f, -40f);
+    public static readonly Vector2 MoneyCounterSize = new(300f, 96f);
+}

@@ -1,0 +1,130 @@
+using System.Numerics;
+using Platform;
+
+namespace Game.Tests.PoolsAndStacks;
+
+public class PickupTests : PickupFixture
+{
+    [Fact]
+    public void A_picker_walking_in_gets_the_whole_pile_bottom_first_once_the_shrink_is_over()
+    {
+        List<MoneyObject> coins = Fill(5);
+        RecordingPicker picker = Picker("player");
+        var order = new List<string>();
+        picker.OnObjectsPicked += objects => order.Add($"picked {objects.Count}");
+        picker.ObjectsPickedEvent.Add(() => order.Add("bound"));
+
+        Enter(picker);
+        Assert.Empty(picker.Pickups);
+        Assert.True(Coins.Transform.LocalScale.X < 1f);
+        Stacks.Step();
+
+        int[] picked = Assert.Single(picker.Pickups);
+        Assert.Equal(new[] { 1, 2, 3, 4, 5 }, picked);
+        Assert.Equal(new[] { "picked 5", "bound" }, order);
+        Assert.Equal(Vector3.One, Coins.Transform.LocalScale);
+        Assert.Equal(0, Coins.ObjectCount());
+        Assert.All(coins, c => Assert.False(c.SceneObject.ActiveSelf));
+        Assert.Equal(5, Stacks.MoneyPool.IdleCount);
+    }
+
+    [Fact]
+    public void A_second_picker_is_ignored_and_picks_only_at_its_own_next_entry()
+    {
+        RecordingPicker first = Picker("first");
+        RecordingPicker second = Picker("second");
+        Fill(2);
+        Enter(first);
+        Enter(second, new Vector3(0.5f, 0f, 0f));
+        Fill(1);
+        Stacks.Step(4);
+        Assert.Empty(second.Pickups);
+
+        Leave(first);
+        Stacks.Step(4);
+        Assert.Empty(second.Pickups);
+        Assert.Null(Pile.Picker);
+        Leave(second);
+        Enter(second);
+        Stacks.Step(2);
+
+        Assert.Equal(new[] { 1 }, Assert.Single(second.Pickups));
+        Assert.Equal(new[] { 1, 2 }, Assert.Single(first.Pickups));
+    }
+
+    [Fact]
+    public void The_hand_over_goes_to_the_picker_that_walked_in_even_when_it_has_left_meanwhile()
+    {
+        Fill(3);
+        RecordingPicker picker = Picker("player");
+
+        Enter(picker);
+        Leave(picker);
+        Stacks.Step(2);
+
+        Assert.Equal(new[] { 1, 2, 3 }, Assert.Single(picker.Pickups));
+    }
+
+    [Fact]
+    public void A_second_hand_over_started_during_a_shrink_finds_the_pile_empty()
+    {
+        Fill(3);
+        RecordingPicker picker = Picker("player");
+        Enter(picker);
+
+        Pile.GiveEveryObjectFromStack();
+        Stacks.Step(3);
+
+        Assert.Equal(2, picker.Pickups.Count);
+        Assert.Equal(new[] { 1, 2, 3 }, picker.Pickups[0]);
+        Assert.Empty(picker.Pickups[1]);
+    }
+
+    [Fact]
+    public void A_body_without_a_picker_leaves_the_pile_alone()
+    {
+        Fill(2);
+
+        Enter(Stranger());
+        Stacks.Step(4);
+
+        Assert.Equal(2, Coins.ObjectCount());
+        Assert.Null(Pile.Picker);
+        Assert.Equal(Vector3.One, Coins.Transform.LocalScale);
+    }
+
+    [Theory]
+    [InlineData(true, 3)]
+    [InlineData(false, 1)]
+    public void With_auto_pick_every_coin_landing_while_the_picker_stays_is_handed_over(bool autoPick, int expectedPickups)
+    {
+        Pile.Enabled = false;
+        Pile.AutoPickOnStay = autoPick;
+        Pile.Enabled = true;
+        RecordingPicker picker = Picker("player");
+        Fill(1);
+        Enter(picker);
+        Stacks.Step(2);
+
+        Coins.ReceiveObject(Stacks.Coin());
+        Stacks.Step(4);
+        Coins.ReceiveObject(Stacks.Coin());
+        Stacks.Step(4);
+
+        Assert.Equal(expectedPickups, picker.Pickups.Count);
+        Assert.Equal(autoPick ? 0 : 2, Coins.ObjectCount());
+    }
+
+    [Fact]
+    public void A_picker_at_the_edge_of_the_volume_is_handed_the_pile_once()
+    {
+        Fill(4);
+        RecordingPicker picker = Picker("player");
+
+        Enter(picker, new Vector3(1.3f, 0f, 0f));
+        Stacks.Step(12);
+
+        Assert.Single(picker.Pickups);
+        Assert.Same(picker, Pile.Picker);
+    }
+}
