@@ -5,7 +5,7 @@ namespace Level;
 /// <summary>The gameplay scene: the street, the shop with its furniture, the player, the following camera and the interface.</summary>
 internal static class GameplayScene
 {
-    public static void Build(World world, EconomyAssets economy)
+    public static void Build(World world, EconomyAssets economy, bool autoPlay)
     {
         var palette = new ShopPalette();
         var joystickInput = new JoystickInputSO { Name = "Joystick Input" };
@@ -17,6 +17,6 @@ internal static class GameplayScene
         JoystickWidget joystick = InterfaceBuilder.Build(world, joystickInput);
         SceneObject player = PlayerBuilder.Build(world, palette, joystickInput);
         StageBuilder.BuildCameras(world, player.Transform);
-        EconomyContent.Build(world, economy, joystick.Transform.Parent!);
+        EconomyContent.Build(world, economy, player, joystick, joystickInput, autoPlay);
     }
 }

@@ -8,11 +8,14 @@ public static class LevelBootstrap
     public const int BOOT_SCENE = 0;
     public const int GAMEPLAY_SCENE = 1;
 
-    /// <summary>Registers the boot scene, which hands over to <paramref name="startScene"/>, and the gameplay scene.</summary>
-    public static void Register(World world, int startScene = GAMEPLAY_SCENE)
+    /// <summary>
+    /// Registers the boot scene, which hands over to <paramref name="startScene"/>, and the gameplay scene, which plays
+    /// itself when <paramref name="autoPlay"/> is set.
+    /// </summary>
+    public static void Register(World world, int startScene = GAMEPLAY_SCENE, bool autoPlay = false)
     {
         var economy = new EconomyAssets();
         world.Scenes.Register(new SceneDefinition(BOOT_SCENE, "Boot", w => BootScene.Build(w, startScene, economy)));
-        world.Scenes.Register(new SceneDefinition(GAMEPLAY_SCENE, "Gameplay", w => GameplayScene.Build(w, economy)));
+        world.Scenes.Register(new SceneDefinition(GAMEPLAY_SCENE, "Gameplay", w => GameplayScene.Build(w, economy, autoPlay)));
     }
 }

@@ -28,7 +28,7 @@ internal sealed class GameSession : IDisposable
         {
             World.Storage.Root = dataDirectory;
         }
-        LevelBootstrap.Register(World, options.StartScene ?? LevelBootstrap.GAMEPLAY_SCENE);
+        LevelBootstrap.Register(World, options.StartScene ?? LevelBootstrap.GAMEPLAY_SCENE, options.AutoPlay);
         _startTimestamp = Stopwatch.GetTimestamp();
     }
 

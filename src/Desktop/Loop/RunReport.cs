@@ -32,8 +32,10 @@ internal static class RunReport
         json.WriteNumber("allocationSampleFrames", session.StepAllocations.Frames);
         json.WriteNumber("drawAllocatedBytesPerFrame", Math.Round(session.DrawAllocations.MeanBytesPerFrame, 2));
         json.WriteStartObject("resources");
+        WriteResources(json, world);
         json.WriteEndObject();
         json.WriteStartArray("unlocked");
+        WriteUnlocked(json);
         json.WriteEndArray();
         json.WriteNumber("questIndex", 0);
         json.WriteNumber("xpLevelIndex", 0);
@@ -46,5 +48,42 @@ internal static class RunReport
         json.WriteEndObject();
         json.Flush();
         stream.Write(Encoding.UTF8.GetBytes("\n"));
+    }
+
+    /// <summary>Every resource of the game database with its live amount.</summary>
+    private static void WriteResources(Utf8JsonWriter json, World world)
+    {
+        GameDatabase? database = world.FindObjectOfType<GameDatabase>(includeInactive: true);
+        if (database is null)
+        {
+            return;
+        }
+        foreach (object? subsystem in database.DatabaseSubsystemObjects)
+        {
+            if (subsystem is ResourceSystem resources)
+            {
+                foreach (Resource resource in resources.Resources)
+                {
+                    json.WriteNumber(resource.Id, resource.Amount);
+                }
+            }
+        }
+    }
+
+    /// <summary>The unlocked ids, in the order of the unlockable database.</summary>
+    private static void WriteUnlocked(Utf8JsonWriter json)
+    {
+        UnlockableManager? manager = UnlockableManager.Instance;
+        if (!manager.IsAlive() || manager.UnlockableDatabase is not { } database)
+        {
+            return;
+        }
+        foreach (UnlockableDatabase.UnlockableDataObject entry in database.Unlockables)
+        {
+            if (manager.IsObjectUnlocked(entry.Id))
+            {
+                json.WriteStringValue(entry.Id);
+            }
+        }
     }
 }

@@ -17,6 +17,7 @@ internal static class OptionParser
           --seconds S         stop after S seconds of game time (otherwise run until the window closes,
                               or until Ctrl+C when headless)
           --time-scale X      game speed multiplier, X > 0 (default 1)
+          --autoplay          a built-in player plays the level on its own (in a window it is a demo)
           --scene N           build index of the scene to start after boot (default: the level's gameplay scene)
           --screenshot FILE   in a window, save a PNG of the last frame before exit
           --report FILE       at exit write a JSON summary of the run (frames, step times, allocations, progress)
@@ -38,6 +39,9 @@ internal static class OptionParser
                     break;
                 case "--headless":
                     options = options with { Headless = true };
+                    break;
+                case "--autoplay":
+                    options = options with { AutoPlay = true };
                     break;
                 case "--data-dir":
                     if (!TryValue(args, ref i, out string dir, out error))

@@ -15,6 +15,9 @@ internal sealed record ProgramOptions
 
     public float TimeScale { get; init; } = 1f;
 
+    /// <summary>The built-in player plays the level (in a window, a demo).</summary>
+    public bool AutoPlay { get; init; }
+
     /// <summary>Build index of the scene the boot scene hands over to; null keeps the level's own choice.</summary>
     public int? StartScene { get; init; }
 

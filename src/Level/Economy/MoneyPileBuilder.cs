@@ -4,22 +4,37 @@ using static Level.EconomyTuning;
 
 namespace Level;
 
-/// <summary>A money pile on the floor: a grid of coins, filled at the start of a new game and kept in the save.</summary>
+/// <summary>
+/// A money pile on the floor: a grid of coins, filled at the start of a new game and kept in the save, that the player
+/// takes whole by walking onto it.
+/// </summary>
 internal static class MoneyPileBuilder
 {
-    public static MoneyStack Build(World world, string name, Vector3 position, string saveKey)
+    public static CollectableMoneyStack Build(World world, string name, Vector3 position, string saveKey)
     {
         var pile = new SceneObject(world, name);
         pile.Transform.Position = position;
-        MoneyStack stack = pile.AddComponent<MoneyStack>(s =>
+        pile.AddComponent<BoxCollider>(c =>
+        {
+            c.IsTrigger = true;
+            c.Size = PileTriggerSize;
+            c.Center = new Vector3(0f, PileTriggerSize.Y * 0.5f, 0f);
+        });
+        // The coins lie on a child, so the pile's shrink leaves the volume whole.
+        var coins = new SceneObject("Coins", pile.Transform);
+        MoneyStack stack = coins.AddComponent<MoneyStack>(s =>
         {
             s.XRows = PILE_ROWS;
             s.ZRows = PILE_ROWS;
             s.ObjectSize = PileCoinSize;
             s.ObjectMargin = PileCoinMargin;
         });
-        pile.AddComponent<MoneyObjectStackInitializer>(i => i.StartingAmount = PILE_COINS);
-        pile.AddComponent<MoneyStackSaveHandler>(h => h.SaveKey = saveKey);
-        return stack;
+        coins.AddComponent<MoneyObjectStackInitializer>(i => i.StartingAmount = PILE_COINS);
+        coins.AddComponent<MoneyStackSaveHandler>(h => h.SaveKey = saveKey);
+        return pile.AddComponent<CollectableMoneyStack>(p =>
+        {
+            p.Stack = stack;
+            p.ShrinkDuration = PILE_SHRINK_DURATION;
+        });
     }
 }

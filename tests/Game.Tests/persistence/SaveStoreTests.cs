@@ -140,6 +140,23 @@ public sealed class SaveStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_first_start_in_a_data_folder_not_made_yet_records_the_code_quietly_and_keeps_its_first_save()
+    {
+        string fresh = Path.Combine(_run.Folder, "not", "made", "yet");
+        _run.World.Storage.Root = fresh;
+        _run.BootSave(versionCode: "1");
+        SaveManager.Upload("progress", 5);
+        SaveManager.ForceSave();
+        _run.EndRun();
+
+        using var second = new SaveTestWorld(fresh);
+        second.BootSave(versionCode: "1");
+
+        Assert.Equal(0, _run.Warnings + _run.Errors);
+        Assert.Equal(5, SaveManager.Download<int>("progress"));
+    }
+
+    [Fact]
     public void The_version_code_compares_ordinally_and_case_sensitively()
     {
         Preferences().SetString(InternalSaveHandler.DB_VERSION_CODE_KEY, "v1");
