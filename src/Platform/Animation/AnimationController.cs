@@ -21,7 +21,7 @@ public sealed class AnimationController : Component
 
     private static readonly AnimationGraph _emptyGraph = CreateEmptyGraph();
 
-    private readonly List<MarkerReceiver> _markerReceivers = new();
+    private readonly AnimationMarkerReceivers _markerReceivers = new();
     private AnimationGraph _graph = _emptyGraph;
     private AnimationParameterValues _parameters;
     private AnimationLayerPlayback[] _layers;
@@ -54,8 +54,6 @@ public sealed class AnimationController : Component
     }
 
     public int LayerCount => _layers.Length;
-
-    internal bool HasMarkerReceivers => _markerReceivers.Count > 0;
 
     /// <summary>The stable 32-bit hash (FNV-1a over the UTF-16 code units) by which parameters, states and markers are also found.</summary>
     public static int StringToHash(string name)
@@ -139,35 +137,12 @@ public sealed class AnimationController : Component
     public void Play(int stateHash, int layer = -1, float normalizedTime = 0f) => Play(stateHash, null, layer, normalizedTime);
 
     /// <summary>Calls <paramref name="receiver"/> whenever a marker of that name is passed on a layer of weight above 0.</summary>
-    public void BindMarker(string markerName, Action receiver) => _markerReceivers.Add(new MarkerReceiver(StringToHash(markerName), receiver));
+    public void BindMarker(string markerName, Action receiver) => _markerReceivers.Bind(StringToHash(markerName), receiver);
 
     /// <summary>Removes the most recent binding of <paramref name="receiver"/> to that name.</summary>
-    public void UnbindMarker(string markerName, Action receiver)
-    {
-        int hash = StringToHash(markerName);
-        for (int i = _markerReceivers.Count - 1; i >= 0; i--)
-        {
-            if (_markerReceivers[i].Hash == hash && _markerReceivers[i].Receiver == receiver)
-            {
-                _markerReceivers.RemoveAt(i);
-                return;
-            }
-        }
-    }
+    public void UnbindMarker(string markerName, Action receiver) => _markerReceivers.Unbind(StringToHash(markerName), receiver);
 
     public override void OnLateUpdate() => Advance(Time.DeltaTime);
-
-    internal void RaiseMarker(int hash)
-    {
-        for (int i = 0; i < _markerReceivers.Count; i++)
-        {
-            MarkerReceiver binding = _markerReceivers[i];
-            if (binding.Hash == hash)
-            {
-                binding.Receiver();
-            }
-        }
-    }
 
     /// <summary>One step of every layer: time and markers first, then at most one transition.</summary>
     private void Advance(float deltaTime)
@@ -176,7 +151,7 @@ public sealed class AnimationController : Component
         for (int i = 0; i < layers.Length && layers == _layers; i++)
         {
             AnimationLayerPlayback layer = layers[i];
-            layer.Advance(deltaTime, _parameters, this);
+            layer.Advance(deltaTime, _parameters, _markerReceivers);
             if (layers != _layers)
             {
                 return;
@@ -203,7 +178,7 @@ public sealed class AnimationController : Component
             AnimationState? state = _graph.LayerList[i].FindState(stateHash);
             if (state is not null)
             {
-                Enter(_layers[i], state, normalizedTime >= 0f ? normalizedTime : 0f);
+                Enter(_layers[i], state, float.IsFinite(normalizedTime) && normalizedTime > 0f ? normalizedTime : 0f);
                 return;
             }
         }
@@ -305,6 +280,4 @@ public sealed class AnimationController : Component
         graph.MarkInUse();
         return graph;
     }
-
-    private readonly record struct MarkerReceiver(int Hash, Action Receiver);
 }

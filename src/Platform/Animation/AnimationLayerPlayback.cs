@@ -56,7 +56,7 @@ internal sealed class AnimationLayerPlayback
     public void Retire() => Version++;
 
     /// <summary>Moves the current state's time on by <paramref name="deltaTime"/> and raises the markers it passes.</summary>
-    public void Advance(float deltaTime, AnimationParameterValues parameters, AnimationController owner)
+    public void Advance(float deltaTime, AnimationParameterValues parameters, AnimationMarkerReceivers receivers)
     {
         AnimationState? state = State;
         if (state is null || state.Duration <= 0f)
@@ -69,14 +69,14 @@ internal sealed class AnimationLayerPlayback
         {
             return;
         }
-        bool raise = Weight > 0f && state.MarkerList.Count > 0 && owner.HasMarkerReceivers;
+        bool raise = Weight > 0f && state.MarkerList.Count > 0 && !receivers.IsEmpty;
         if (!state.Loop)
         {
             float start = Cycle;
             Cycle = MathF.Min(start + remaining, 1f);
             if (raise)
             {
-                RaiseMarkers(state, start, Cycle, owner);
+                RaiseMarkers(state, start, Cycle, receivers);
             }
             return;
         }
@@ -95,7 +95,7 @@ internal sealed class AnimationLayerPlayback
                 Cycle = end;
                 if (raise)
                 {
-                    RaiseMarkers(state, from, end, owner);
+                    RaiseMarkers(state, from, end, receivers);
                 }
                 return;
             }
@@ -105,7 +105,7 @@ internal sealed class AnimationLayerPlayback
             {
                 Loops++;
             }
-            if (raise && !RaiseMarkers(state, from, 1f, owner))
+            if (raise && !RaiseMarkers(state, from, 1f, receivers))
             {
                 return;
             }
@@ -160,7 +160,7 @@ internal sealed class AnimationLayerPlayback
     }
 
     /// <summary>Raises the markers in (<paramref name="from"/>, <paramref name="to"/>]; false when a receiver moved the layer on.</summary>
-    private bool RaiseMarkers(AnimationState state, float from, float to, AnimationController owner)
+    private bool RaiseMarkers(AnimationState state, float from, float to, AnimationMarkerReceivers receivers)
     {
         int version = Version;
         List<AnimationMarker> markers = state.MarkerList;
@@ -169,7 +169,7 @@ internal sealed class AnimationLayerPlayback
             float time = markers[i].FireTime;
             if (time > from && time <= to)
             {
-                owner.RaiseMarker(markers[i].Hash);
+                receivers.Raise(markers[i].Hash);
                 if (Version != version)
                 {
                     return false;

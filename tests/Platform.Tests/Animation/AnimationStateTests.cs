@@ -74,8 +74,11 @@ public class AnimationStateTests : AnimationFixture
         c.Play(AnimationController.StringToHash("Eat"), 1, 0.5f);
         Step(4);
         c.Play("Eat", 0, 0.25f);
+        c.Play("Idle", 0, float.PositiveInfinity);
+        c.Play("Idle", 0, 2.5f);
+        c.Play("Eat", 0, 0.25f);
 
-        Assert.Equal(new[] { "0:Eat@0", "1:Eat@0.5", "0:Eat@0.25" }, entered);
+        Assert.Equal(new[] { "0:Eat@0", "1:Eat@0.5", "0:Eat@0.25", "0:Idle@0", "0:Idle@2.5", "0:Eat@0.25" }, entered);
         Assert.Equal(0.25f, c.GetCurrentStateInfo(0).NormalizedTime);
         Assert.Equal(0.75f, c.GetCurrentStateInfo(1).NormalizedTime);
     }
