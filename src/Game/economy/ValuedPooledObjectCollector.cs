@@ -18,8 +18,8 @@ public class ValuedPooledObjectCollector<TPooledObject> : AnimatedPooledObjectAb
     private int _currentValue;
 
     // The sources being collected from, in the order they entered; a list keeps that order where a map would not.
-    private readonly List<(IValuedObjectSource<TPooledObject> Source, CollectData Data)> _remainingCollectTimes = new();
-    private readonly List<IValuedObjectSource<TPooledObject>> _sourceSnapshot = new();
+    private readonly List<(IValuedObjectSource<TPooledObject> Source, CollectData Data)> _remainingCollectTimes = new(4);
+    private readonly List<IValuedObjectSource<TPooledObject>> _sourceSnapshot = new(4);
     private readonly Action _clearSourcesAndEndCollecting;
     private readonly Action<TPooledObject> _handleReceiveBegin;
     private readonly Action<TPooledObject> _handleReceiveComplete;

@@ -24,7 +24,7 @@ public sealed class OptionParserTests
 
     [Theory]
     [InlineData("--fly", "unknown option '--fly' (see --help)")]
-    [InlineData("--autoplay", "unknown option '--autoplay' (see --help)")]
+    [InlineData("--autopilot", "unknown option '--autopilot' (see --help)")]
     [InlineData("--seconds", "--seconds needs a value (see --help)")]
     [InlineData("--seconds --headless", "--seconds needs a value (see --help)")]
     [InlineData("--seconds ten", "--seconds needs a positive number, not 'ten'")]

@@ -6,6 +6,7 @@ namespace Level.Tests.Play;
 public sealed class PlayerMovementTests : IDisposable
 {
     private const float STEP = 1f / 60f;
+    private static readonly Key[] _tour = [Key.A, Key.S, Key.D, Key.W, Key.A, Key.S];
     private readonly string _folder = Directory.CreateTempSubdirectory("laundromat-play-").FullName;
     private readonly World _world = new();
     private readonly ScriptedInputBackend _device;
@@ -84,21 +85,29 @@ public sealed class PlayerMovementTests : IDisposable
     [Fact]
     public void Walking_around_the_shop_allocates_nothing_per_frame()
     {
-        // Warm-up: walk into the north-east corner, so the first wall contacts are behind us.
+        // Warm-up: two laps, so the first wall and zone contacts are behind us; the measured lap retraces them.
+        Vector3 start = _player.Position;
+        WalkLap(start);
+        WalkLap(start);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        WalkLap(start);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    /// <summary>From the start into the north-east corner, then around the shop floor.</summary>
+    private void WalkLap(Vector3 start)
+    {
+        _player.Position = start;
         _device.Hold(Key.W);
         _device.Hold(Key.D);
         _world.Step(300, STEP);
         _device.Release(Key.W);
         _device.Release(Key.D);
-
-        Key[] tour = [Key.A, Key.S, Key.D, Key.W, Key.A, Key.S];
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        foreach (Key key in tour)
+        foreach (Key key in _tour)
         {
             _device.Hold(key);
             _world.Step(150, STEP);
             _device.Release(key);
         }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 }
