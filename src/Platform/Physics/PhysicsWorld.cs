@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Platform;
 
@@ -153,7 +154,7 @@ public sealed class PhysicsWorld
             return;
         }
         collider.IsRegistered = false;
-        _colliders.Remove(collider);
+        _colliders.RemoveAt(IndexOf(CollectionsMarshal.AsSpan(_colliders), collider));
         _triggers.Remove(collider);
         collider.AttachedBody = null;
     }
@@ -206,6 +207,19 @@ public sealed class PhysicsWorld
     {
         SyncTransforms();
         _triggers.Step();
+    }
+
+    /// <summary>A search by reference: the library's searches build a shared comparer on first use, an allocation when the first collider goes.</summary>
+    internal static int IndexOf(ReadOnlySpan<Collider> colliders, Collider collider)
+    {
+        for (int i = 0; i < colliders.Length; i++)
+        {
+            if (colliders[i] == collider)
+            {
+                return i;
+            }
+        }
+        return -1;
     }
 
     private static Component? FindBody(Collider collider)

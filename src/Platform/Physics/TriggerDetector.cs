@@ -10,9 +10,14 @@ namespace Platform;
 /// </summary>
 internal sealed class TriggerDetector
 {
-    private readonly Dictionary<long, TriggerPair> _pairs = new();
-    private readonly List<TriggerEvent> _events = new();
-    private readonly List<TriggerEvent> _endedPairs = new();
+    // Sized for a busy level up front, with the key comparer and the sort order made now rather than on first use,
+    // so the first crossings of a run allocate nothing.
+    private const int INITIAL_PAIRS = 64;
+
+    private readonly Dictionary<long, TriggerPair> _pairs = new(INITIAL_PAIRS, EqualityComparer<long>.Default);
+    private readonly List<TriggerEvent> _events = new(INITIAL_PAIRS);
+    private readonly List<TriggerEvent> _endedPairs = new(INITIAL_PAIRS);
+    private readonly Comparison<TriggerEvent> _order = TriggerEvent.Compare;
     private readonly PhysicsWorld _physics;
     private readonly World _world;
     private Collider[] _proxies = new Collider[64];
@@ -44,7 +49,7 @@ internal sealed class TriggerDetector
     /// </summary>
     public void Remove(Collider collider)
     {
-        int index = Array.IndexOf(_proxies, collider, 0, _count);
+        int index = PhysicsWorld.IndexOf(_proxies.AsSpan(0, _count), collider);
         if (index < 0)
         {
             return;
@@ -66,7 +71,7 @@ internal sealed class TriggerDetector
             }
         }
         int end = _endedPairs.Count;
-        CollectionsMarshal.AsSpan(_endedPairs)[start..end].Sort(TriggerEvent.Order);
+        CollectionsMarshal.AsSpan(_endedPairs)[start..end].Sort(_order);
         for (int i = start; i < end; i++)
         {
             TriggerEvent ended = _endedPairs[i];
@@ -112,7 +117,7 @@ internal sealed class TriggerDetector
         {
             return;
         }
-        _events.Sort(TriggerEvent.Order);
+        _events.Sort(_order);
         for (int i = 0; i < _events.Count; i++)
         {
             TriggerEvent e = _events[i];

@@ -4,6 +4,6 @@ namespace Platform;
 internal readonly record struct TriggerEvent(long Key, Collider Volume, Collider Other, bool Entered)
 {
     /// <summary>Leaves before enters, each in the order the colliders were made, so the calls never depend on positions.</summary>
-    public static readonly Comparison<TriggerEvent> Order = static (x, y) =>
+    public static int Compare(TriggerEvent x, TriggerEvent y) =>
         x.Entered != y.Entered ? (x.Entered ? 1 : -1) : x.Key.CompareTo(y.Key);
 }

@@ -62,6 +62,46 @@ public class PhysicsAllocationTests : PhysicsFixture
         Assert.Equal(0, allocated);
     }
 
+    [Fact]
+    public void The_first_crossings_of_a_world_allocate_nothing()
+    {
+        var zones = new List<BoxCollider>();
+        for (int i = 0; i < 4; i++)
+        {
+            zones.Add(Box($"zone {i}", new Vector3(i * 0.5f, 1f, 0f), new Vector3(3f, 2f, 3f), trigger: true));
+        }
+        var bodies = new List<SphereCollider>();
+        for (int i = 0; i < 10; i++)
+        {
+            bodies.Add(SilentBody($"ball {i}", new Vector3(i * 0.1f, 1f, 20f), 0.25f));
+        }
+        Step();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        MoveBodies(bodies, z: 0f);
+        Step();
+        int inside = Physics.TriggerOverlapCount;
+        // Taking a volume out ends its overlaps at once; walking out ends the rest in the step.
+        zones[0].IsTrigger = false;
+        int afterTakingOut = Physics.TriggerOverlapCount;
+        MoveBodies(bodies, z: 20f);
+        Step();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(40, inside);
+        Assert.Equal(30, afterTakingOut);
+        Assert.Equal(0, Physics.TriggerOverlapCount);
+        Assert.Equal(0, allocated);
+    }
+
+    private static void MoveBodies(List<SphereCollider> bodies, float z)
+    {
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            bodies[i].Transform.Position = new Vector3(i * 0.1f, 1f, z);
+        }
+    }
+
     private sealed class CrossingCount
     {
         public int Value;
