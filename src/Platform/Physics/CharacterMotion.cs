@@ -3,14 +3,18 @@ using System.Numerics;
 namespace Platform;
 
 /// <summary>
-/// Moves character bodies with collision: the move is cut into steps of at most half the capsule's radius,
-/// and after each step the capsule is pushed out of every solid it sinks into. Pushing out along the contact
-/// normal keeps the part of the motion along the surface, which is the slide along walls.
+/// Moves character bodies with collision: the move goes in steps of at most half the capsule's radius while a solid
+/// is near, and after each step the capsule is pushed out of every solid it sinks into. Pushing out along the contact
+/// normal keeps the part of the motion along the surface, which is the slide along walls. Where the nearest solid is
+/// further away than a step, the capsule goes that whole clear distance at once, so long moves stay cheap and still
+/// cannot pass through a wall.
 /// Other colliders are met where the last physics step saw them; moved characters update their own place at once.
 /// </summary>
 internal sealed class CharacterMotion
 {
-    private const int MAX_STEPS = 256;
+    /// <summary>Steps of one move at most; a move that needs more (a very long slide) stops short rather than skip a wall.</summary>
+    private const int MAX_STEPS = 1024;
+    private const float MIN_STEP = 1e-3f;
     private const int RESOLVE_PASSES = 4;
     private const float PUSH_MARGIN = 1e-4f;
 
@@ -22,20 +26,32 @@ internal sealed class CharacterMotion
 
     public CollisionFlags Move(CharacterBody body, Vector3 delta)
     {
+        if (!float.IsFinite(delta.X) || !float.IsFinite(delta.Y) || !float.IsFinite(delta.Z))
+        {
+            // Such a move would put the body nowhere, for good; it stays where it is instead.
+            delta = Vector3.Zero;
+        }
         ColliderShape shape = body.ComputeShape();
         Vector3 start = shape.Center;
         float skin = MathF.Max(0f, body.SkinWidth);
         GatherSolids(body, shape, delta, skin);
         float minGroundNormalY = MathF.Cos(Math.Clamp(body.SlopeLimit, 0f, 90f) * MathUtil.DEG_TO_RAD);
-        float stepLength = MathF.Max(0.01f, 0.5f * shape.Radius);
-        int steps = Math.Clamp((int)MathF.Ceiling(delta.Length() / stepLength), 1, MAX_STEPS);
-        Vector3 step = delta / steps;
+        float stepLength = MathF.Max(MIN_STEP, 0.5f * shape.Radius);
+        float remaining = delta.Length();
+        Vector3 direction = remaining > 0f ? delta / remaining : Vector3.Zero;
+        Vector3 travelled = Vector3.Zero;
         CollisionFlags flags = CollisionFlags.None;
-        for (int i = 0; i < steps; i++)
+        int steps = 0;
+        do
         {
+            float advance = remaining <= stepLength ? remaining : MathF.Min(remaining, MathF.Max(stepLength, Clearance(shape)));
+            Vector3 step = advance == remaining ? delta - travelled : direction * advance;
+            travelled += step;
+            remaining -= advance;
             shape = shape.Translated(step);
             Resolve(ref shape, minGroundNormalY, ref flags);
         }
+        while (remaining > 0f && ++steps < MAX_STEPS);
         body.Transform.Position += shape.Center - start;
         body.Shape = shape;
         body.CollisionFlags = flags;
@@ -102,6 +118,17 @@ internal sealed class CharacterMotion
                 return;
             }
         }
+    }
+
+    /// <summary>How far the capsule can go in any direction before it meets one of the gathered solids.</summary>
+    private float Clearance(in ColliderShape shape)
+    {
+        float clearance = float.PositiveInfinity;
+        for (int i = 0; i < _solidCount; i++)
+        {
+            clearance = MathF.Min(clearance, ShapeOverlap.Gap(shape, _solids[i]));
+        }
+        return clearance;
     }
 
     private bool Touches(in ColliderShape probe, float minGroundNormalY)

@@ -36,6 +36,17 @@ internal static class ShapeOverlap
             : CapsuleCapsulePenetration(capsule, other, out normal, out depth);
     }
 
+    /// <summary>The distance between the surfaces of <paramref name="capsule"/> and <paramref name="other"/>; 0 or less when they overlap.</summary>
+    public static float Gap(in ColliderShape capsule, in ColliderShape other)
+    {
+        if (other.IsBox)
+        {
+            return MathF.Sqrt(CapsuleBoxDistanceSq(capsule, other, out _, out _)) - capsule.Radius;
+        }
+        float distanceSq = SegmentMath.ClosestPoints(capsule.P0, capsule.P1, other.P0, other.P1, out _, out _);
+        return MathF.Sqrt(distanceSq) - capsule.Radius - other.Radius;
+    }
+
     private static bool CapsuleCapsulePenetration(in ColliderShape capsule, in ColliderShape other, out Vector3 normal, out float depth)
     {
         float reach = capsule.Radius + other.Radius;

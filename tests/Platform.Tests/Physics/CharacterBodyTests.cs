@@ -66,6 +66,62 @@ public class CharacterBodyTests : PhysicsFixture
         Assert.True(body.Transform.Position.X < 2f);
     }
 
+    [Theory]
+    [InlineData(200f, 0.5f, 0.1f)]
+    [InlineData(5000f, 0.5f, 0.01f)]
+    [InlineData(3f, 0.01f, 0.001f)]
+    [InlineData(10f, 0.05f, 0.02f)]
+    public void A_thin_wall_stops_a_move_of_any_length_at_its_face(float move, float radius, float thickness)
+    {
+        Box("wall", new Vector3(2f, 1f, 0f), new Vector3(thickness, 2f, 4f));
+        CharacterBody body = Character("player", Vector3.Zero);
+        body.Radius = radius;
+
+        body.Move(new Vector3(move, 0f, 0f));
+
+        Assert.Equal(2f - thickness * 0.5f - radius, body.Transform.Position.X, 0.005f);
+    }
+
+    [Fact]
+    public void A_long_move_goes_the_whole_way_in_the_open_and_meets_a_wall_far_down_its_path()
+    {
+        Box("far wall", new Vector3(400f, 1f, 0f), new Vector3(0.1f, 2f, 4f));
+        CharacterBody body = Character("player", Vector3.Zero);
+
+        body.Move(new Vector3(0f, 0f, 1000f));
+        Assert.Equal(1000f, body.Transform.Position.Z, 0.01f);
+
+        body.Transform.Position = Vector3.Zero;
+        body.Move(new Vector3(1000f, 0f, 0f));
+        Assert.Equal(399.45f, body.Transform.Position.X, 0.01f);
+    }
+
+    [Fact]
+    public void A_long_diagonal_push_slides_the_whole_way_along_a_wall()
+    {
+        Box("wall", new Vector3(2.5f, 1f, 0f), new Vector3(1f, 2f, 400f));
+        CharacterBody body = Character("player", Vector3.Zero);
+
+        body.Move(new Vector3(100f, 0f, 100f));
+
+        Assert.Equal(1.5f, body.Transform.Position.X, 0.01f);
+        Assert.Equal(100f, body.Transform.Position.Z, 0.01f);
+    }
+
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(float.NegativeInfinity)]
+    public void A_move_that_is_not_a_number_leaves_the_body_where_it_is(float broken)
+    {
+        CharacterBody body = Character("player", new Vector3(1f, 0f, 2f));
+
+        body.Move(new Vector3(broken, 0f, 1f));
+
+        Assert.Equal(new Vector3(1f, 0f, 2f), body.Transform.Position);
+        Assert.True(body.IsGrounded);
+    }
+
     [Fact]
     public void On_the_ground_it_stays_grounded_while_walking()
     {
