@@ -64,9 +64,9 @@ internal sealed class TriggerDetector
             if (pair.Volume == collider || pair.Other == collider)
             {
                 _pairs.Remove(entry.Key);
-                if (pair.EnterReported)
+                if (pair.VolumeEntered)
                 {
-                    _endedPairs.Add(new TriggerEvent(entry.Key, pair.Volume, pair.Other, Entered: false));
+                    _endedPairs.Add(new TriggerEvent(entry.Key, pair.Volume, pair.Other, Entered: false, pair.OtherEntered));
                 }
             }
         }
@@ -75,7 +75,7 @@ internal sealed class TriggerDetector
         for (int i = start; i < end; i++)
         {
             TriggerEvent ended = _endedPairs[i];
-            SendLeave(ended.Volume, ended.Other);
+            SendLeave(ended);
         }
         _endedPairs.RemoveRange(start, end - start);
     }
@@ -107,9 +107,9 @@ internal sealed class TriggerDetector
             {
                 TriggerPair pair = entry.Value;
                 _pairs.Remove(entry.Key);
-                if (pair.EnterReported)
+                if (pair.VolumeEntered)
                 {
-                    _events.Add(new TriggerEvent(entry.Key, pair.Volume, pair.Other, Entered: false));
+                    _events.Add(new TriggerEvent(entry.Key, pair.Volume, pair.Other, Entered: false, pair.OtherEntered));
                 }
             }
         }
@@ -127,7 +127,7 @@ internal sealed class TriggerDetector
             }
             else
             {
-                SendLeave(e.Volume, e.Other);
+                SendLeave(e);
             }
         }
         _events.Clear();
@@ -165,7 +165,8 @@ internal sealed class TriggerDetector
         {
             pair.Volume = volume;
             pair.Other = other;
-            pair.EnterReported = false;
+            pair.VolumeEntered = false;
+            pair.OtherEntered = false;
             _events.Add(new TriggerEvent(key, volume, other, Entered: true));
         }
         pair.LastSeenStep = _step;
@@ -178,19 +179,24 @@ internal sealed class TriggerDetector
         {
             return;
         }
-        pair.EnterReported = true;
+        pair.VolumeEntered = true;
         Send(volume.SceneObject, other, entered: true);
-        // The first side's handlers may have switched either collider off, which already reported the leave.
-        if (_pairs.ContainsKey(key))
+        // The volume's handlers may have switched either collider off, which ended the pair and told the volume only.
+        ref TriggerPair stillInside = ref CollectionsMarshal.GetValueRefOrNullRef(_pairs, key);
+        if (!Unsafe.IsNullRef(ref stillInside))
         {
+            stillInside.OtherEntered = true;
             Send(other.SceneObject, volume, entered: true);
         }
     }
 
-    private void SendLeave(Collider volume, Collider other)
+    private void SendLeave(in TriggerEvent leave)
     {
-        Send(volume.SceneObject, other, entered: false);
-        Send(other.SceneObject, volume, entered: false);
+        Send(leave.Volume.SceneObject, leave.Other, entered: false);
+        if (leave.OtherEntered)
+        {
+            Send(leave.Other.SceneObject, leave.Volume, entered: false);
+        }
     }
 
     /// <summary>Calls the hook on every running component of the object; components added meanwhile wait for the next crossing.</summary>

@@ -7,6 +7,9 @@ internal struct TriggerPair
     public Collider Other;
     public int LastSeenStep;
 
-    /// <summary>False until the enter call went out; a pair that ends before that leaves silently.</summary>
-    public bool EnterReported;
+    /// <summary>False until the volume's side heard the enter; a pair that ends before that leaves silently.</summary>
+    public bool VolumeEntered;
+
+    /// <summary>False until the other side heard the enter too; until then the leave goes to the volume's side alone.</summary>
+    public bool OtherEntered;
 }

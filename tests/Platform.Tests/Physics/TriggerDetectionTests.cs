@@ -220,6 +220,19 @@ public class TriggerDetectionTests : PhysicsFixture
     }
 
     [Fact]
+    public void A_volume_that_switches_itself_off_on_enter_leaves_the_body_unaware_of_both()
+    {
+        BoxCollider zone = Volume("zone", Vector3.Zero, new Vector3(2f, 2f, 2f));
+        zone.SceneObject.AddComponent<LeaveProbe>(p => p.OnEntered = _ => zone.Enabled = false);
+        Body("a", Vector3.Zero);
+
+        Step(2);
+
+        Assert.Equal(new[] { "zone+a", "zone-a" }, Calls);
+        Assert.Equal(0, Physics.TriggerOverlapCount);
+    }
+
+    [Fact]
     public void Layers_told_to_ignore_each_other_do_not_meet_until_told_again()
     {
         BoxCollider zone = Volume("zone", Vector3.Zero, new Vector3(2f, 2f, 2f));
