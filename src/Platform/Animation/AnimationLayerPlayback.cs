@@ -64,7 +64,9 @@ internal sealed class AnimationLayerPlayback
             return;
         }
         float rate = state.Speed * (state.SpeedParameter is null ? 1f : parameters.GetFloat(state.SpeedParameter.Index));
-        float remaining = deltaTime * rate / state.Duration;
+        // An endless rate (a speed parameter set to infinity) counts as the longest finite step, so the cycles
+        // below are skipped and counted rather than played for ever.
+        float remaining = MathF.Min(deltaTime * rate / state.Duration, float.MaxValue);
         if (!(remaining > 0f))
         {
             return;
@@ -82,9 +84,10 @@ internal sealed class AnimationLayerPlayback
         }
         if (remaining > MAX_CYCLES_PER_STEP)
         {
-            float skipped = MathF.Floor(remaining) - MAX_CYCLES_PER_STEP;
-            Loops = (int)MathF.Min(Loops + skipped, int.MaxValue);
-            remaining -= skipped;
+            float whole = MathF.Floor(remaining);
+            Loops = (int)MathF.Min(Loops + (whole - MAX_CYCLES_PER_STEP), int.MaxValue);
+            // Kept apart from the skipped count, which may be too large to subtract from exactly.
+            remaining = MAX_CYCLES_PER_STEP + (remaining - whole);
         }
         float from = Cycle;
         while (true)

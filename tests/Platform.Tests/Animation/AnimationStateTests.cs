@@ -57,6 +57,29 @@ public class AnimationStateTests : AnimationFixture
         Assert.Equal(normalizedAfterOneSecond, c.GetCurrentStateInfo(0).NormalizedTime, 4);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task An_endless_speed_ends_the_frame_with_a_loop_counted_to_its_limit_or_a_state_played_out(bool loop)
+    {
+        var graph = new AnimationGraph();
+        AnimationParameter moveSpeed = graph.AddFloat("MoveSpeed", 1f);
+        AnimationState walk = graph.BaseLayer.AddState("Walk", 1f, loop);
+        walk.AddMarker(0.5f, "Step");
+        walk.SpeedParameter = moveSpeed;
+        AnimationController c = Controller(graph);
+        int steps = 0;
+        c.BindMarker("Step", () => steps++);
+        c.SetFloat("MoveSpeed", float.PositiveInfinity);
+
+        // Stepped aside, so a frame that never ends fails the test instead of stalling the run.
+        Task frame = Task.Run(() => Step());
+        Assert.Same(frame, await Task.WhenAny(frame, Task.Delay(TimeSpan.FromSeconds(10))));
+
+        Assert.Equal(loop ? int.MaxValue : 1f, c.GetCurrentStateInfo(0).NormalizedTime);
+        Assert.InRange(steps, 1, AnimationLayerPlayback.MAX_CYCLES_PER_STEP + 1);
+    }
+
     [Fact]
     public void Play_enters_a_state_by_name_or_hash_on_the_layer_asked_or_the_first_that_has_it()
     {
