@@ -21,7 +21,7 @@ public sealed class RoutineScheduler
 
     internal RoutineHandle Start(Component owner, IEnumerator enumerator)
     {
-        if (owner.IsDestroyed || !owner.SceneObject.ActiveInHierarchy)
+        if (!CanOwnRoutines(owner))
         {
             Log.Warning($"Routine not started: '{owner.Name}' is inactive.", owner);
             return default;
@@ -35,7 +35,7 @@ public sealed class RoutineScheduler
 
     internal RoutineHandle StartDelayed(Component owner, Action action, float delay, float interval)
     {
-        if (owner.IsDestroyed || !owner.SceneObject.ActiveInHierarchy)
+        if (!CanOwnRoutines(owner))
         {
             Log.Warning($"Delayed call not scheduled: '{owner.Name}' is inactive.", owner);
             return default;
@@ -137,6 +137,9 @@ public sealed class RoutineScheduler
         }
         Compact();
     }
+
+    private static bool CanOwnRoutines(Component owner) =>
+        !owner.IsDestroyed && !owner.IsBeingDestroyed && owner.SceneObject.ActiveInHierarchy;
 
     private Routine Rent(Component owner)
     {
