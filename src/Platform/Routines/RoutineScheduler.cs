@@ -106,11 +106,12 @@ public sealed class RoutineScheduler
                 RoutineWait.NextFrame => frame >= routine.ResumeFrame,
                 RoutineWait.ScaledSeconds => now >= routine.Deadline,
                 RoutineWait.RealSeconds => realNow >= routine.Deadline,
-                RoutineWait.Until => frame >= routine.ResumeFrame && routine.Condition!(),
-                RoutineWait.While => frame >= routine.ResumeFrame && !routine.Condition!(),
+                RoutineWait.Until => frame >= routine.ResumeFrame && ConditionHolds(routine),
+                RoutineWait.While => frame >= routine.ResumeFrame && !ConditionHolds(routine),
                 _ => false,
             };
-            if (!ready)
+            // A condition that failed has ended its routine.
+            if (!ready || !routine.IsActive)
             {
                 continue;
             }
@@ -175,6 +176,29 @@ public sealed class RoutineScheduler
         catch (Exception exception)
         {
             Log.Error($"Delayed call failed: {exception}", owner);
+        }
+    }
+
+    /// <summary>Tests a wait's condition; one that fails is part of its routine, so it is logged and ends it like a failing step.</summary>
+    private bool ConditionHolds(Routine routine)
+    {
+        if (!_world.CatchComponentExceptions)
+        {
+            return routine.Condition!();
+        }
+        Component? owner = routine.Owner;
+        try
+        {
+            return routine.Condition!();
+        }
+        catch (Exception exception)
+        {
+            Log.Error($"Wait condition of {owner} failed: {exception}", owner);
+            if (routine.IsActive)
+            {
+                Finish(routine);
+            }
+            return false;
         }
     }
 
