@@ -25,20 +25,27 @@ public class TweenUpdateBench
     [GlobalSetup]
     public void Setup()
     {
+        // Each world is built in a loop of its own, so its objects lie together as a level's would.
         var plain = new World();
         _plainTransforms = new Transform[COUNT];
-        _moves = new World();
-        _mixed = new World();
-        _moves.Tweens.SetCapacity(COUNT, 0);
-        _mixed.Tweens.SetCapacity(COUNT * 2, COUNT / 3 + 1);
         for (int i = 0; i < COUNT; i++)
         {
             _from[i] = new Vector3(i, 0f, 0f);
             _to[i] = new Vector3(i, 1f, i % 3);
             _plainTransforms[i] = new SceneObject(plain, "plain").Transform;
+        }
+        _moves = new World();
+        _moves.Tweens.SetCapacity(COUNT, 0);
+        for (int i = 0; i < COUNT; i++)
+        {
             Transform moved = new SceneObject(_moves, "moved").Transform;
             moved.LocalPosition = _from[i];
             _moves.Tweens.LocalMove(moved, _to[i], 1.5f).SetLoops(-1, LoopType.Yoyo);
+        }
+        _mixed = new World();
+        _mixed.Tweens.SetCapacity(COUNT * 2, COUNT / 3 + 1);
+        for (int i = 0; i < COUNT; i++)
+        {
             Transform mixed = new SceneObject(_mixed, "mixed").Transform;
             switch (i % 3)
             {

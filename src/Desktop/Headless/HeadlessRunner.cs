@@ -24,6 +24,8 @@ internal static class HeadlessRunner
         {
             Console.CancelKeyPress -= OnCancel;
         }
+        // The run is over as a closed window is: the application pause saves the game.
+        session.World.RaiseApplicationPause(true);
     }
 
     // Ctrl+C ends the run after the current frame, so the report is still written.

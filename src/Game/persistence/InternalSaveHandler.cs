@@ -15,6 +15,10 @@ public class InternalSaveHandler : Singleton<InternalSaveHandler>
     public const string DB_VERSION_CODE_KEY = "f_dbVersionCode";
     public const string SAVE_FILE_NAME = "SaveData";
     public const string DAMAGED_FILE_LABEL = "damaged";
+    public const string UNVERSIONED_FILE_LABEL = "unversioned";
+
+    // A write takes milliseconds; a disk that holds one up longer than this is not waited for.
+    private static readonly TimeSpan _pendingWriteWait = TimeSpan.FromSeconds(10);
 
     // The serializer's own defaults: no global settings, converters or naming policy reach the save file.
     private static readonly JsonSerializer _serializer = new();
@@ -23,6 +27,7 @@ public class InternalSaveHandler : Singleton<InternalSaveHandler>
     private static JObject _root = new();
     private static Storage? _storage;
     private static bool _lastWriteFailed;
+    private static Task<StorageResult>? _pendingWrite;
 
     private string _dbVersionCode = string.Empty;
 
@@ -32,6 +37,7 @@ public class InternalSaveHandler : Singleton<InternalSaveHandler>
         _root = new JObject();
         _storage = null;
         _lastWriteFailed = false;
+        _pendingWrite = null;
     });
 
     /// <summary>Level data: the version code of the save format this build accepts.</summary>
@@ -129,7 +135,8 @@ public class InternalSaveHandler : Singleton<InternalSaveHandler>
         {
             return Task.FromResult(StorageResult.Failed("the save store is not created"));
         }
-        return storage.WriteAllTextAsync(_saveDataPath, BuildSaveText());
+        _pendingWrite = storage.WriteAllTextAsync(_saveDataPath, BuildSaveText());
+        return _pendingWrite;
     }
 
     /// <summary>
@@ -155,13 +162,21 @@ public class InternalSaveHandler : Singleton<InternalSaveHandler>
         return false;
     }
 
-    /// <summary>Deletes the save file; the in-memory state is not changed.</summary>
+    /// <summary>
+    /// Deletes the save file; the in-memory state is not changed. A non-blocking write still under way is waited for
+    /// first, so it cannot bring the deleted file back.
+    /// </summary>
     public static void ClearSaveData()
     {
         if (!TryGetStorage(out Storage? storage))
         {
             return;
         }
+        if (_pendingWrite is { IsCompleted: false } pending && !pending.Wait(_pendingWriteWait))
+        {
+            OrvikLogger.Warning("The save file is still being written; it is deleted without waiting any longer.");
+        }
+        _pendingWrite = null;
         StorageResult deleted = storage.DeleteFile(_saveDataPath);
         if (!deleted.Succeeded)
         {
@@ -174,7 +189,8 @@ public class InternalSaveHandler : Singleton<InternalSaveHandler>
 
     /// <summary>
     /// True when the stored version code equals this build's. Otherwise the old save is deleted first and the new code
-    /// stored after, so a crash in between can only repeat the deletion, never let an old-format file through.
+    /// stored only once it is gone, so a crash or a failed deletion can only repeat the deletion at the next start,
+    /// never let an old-format file through.
     /// </summary>
     private bool AcceptsStoredVersion()
     {
@@ -184,13 +200,35 @@ public class InternalSaveHandler : Singleton<InternalSaveHandler>
         {
             return true;
         }
+        if (stored.Length == 0 && _storage.FileExists(_saveDataPath))
+        {
+            KeepUnversionedFile(_storage, preferences);
+            return false;
+        }
         StorageResult deleted = _storage.DeleteFile(_saveDataPath);
         if (!deleted.Succeeded)
         {
-            OrvikLogger.Warning("The save file of an older save format could not be deleted (" + deleted.Error + "); it is not loaded.");
+            OrvikLogger.Warning("The save file of an older save format could not be deleted (" + deleted.Error + "); it is not loaded, and the next start tries again.");
+            return false;
         }
         preferences.SetString(DB_VERSION_CODE_KEY, _dbVersionCode);
         return false;
+    }
+
+    /// <summary>
+    /// The code is recorded at the first start, before anything is saved, so a save without one lost its code with the
+    /// preference store rather than being of an older format: it is moved aside instead of deleted.
+    /// </summary>
+    private void KeepUnversionedFile(Storage storage, PreferenceStore preferences)
+    {
+        StorageResult kept = storage.KeepAside(_saveDataPath, UNVERSIONED_FILE_LABEL, out string keptPath);
+        if (!kept.Succeeded)
+        {
+            OrvikLogger.Warning("The save file has no stored version code and could not be moved aside (" + kept.Error + "); it is not loaded, and the next start tries again.", this);
+            return;
+        }
+        OrvikLogger.Warning("The save file has no stored version code; it was kept as " + Path.GetFileName(keptPath) + " and the game starts with an empty save.", this);
+        preferences.SetString(DB_VERSION_CODE_KEY, _dbVersionCode);
     }
 
     private JObject Load()

@@ -46,7 +46,7 @@ public sealed class Storage
     public PreferenceStore Preferences => _preferences ??= new PreferenceStore(this, PathOf(PREFERENCES_FILE_NAME));
 
     /// <summary>Where the background half of <see cref="WriteAllTextAsync"/> runs; tests swap in one they can hold back.</summary>
-    public IWriteScheduler WriteScheduler { get; set; } = ThreadPoolWriteScheduler.Instance;
+    public IWriteScheduler WriteScheduler { get; set; } = ForegroundWriteScheduler.Instance;
 
     /// <summary>The wall clock used only to stamp kept files; tests swap in a fixed one.</summary>
     public Func<DateTime> UtcClock { get; set; } = SystemClock.UtcNow;
@@ -156,12 +156,16 @@ public sealed class Storage
     /// </summary>
     public Task<StorageResult> WriteAllTextAsync(string path, string text) => WriteScheduler.Run(() => WriteAllText(path, text));
 
-    /// <summary>Deletes a file; a file that is not there counts as deleted.</summary>
+    /// <summary>Deletes a file; a file that is not there, or whose folder is not there, counts as deleted.</summary>
     public StorageResult DeleteFile(string path)
     {
         try
         {
             File.Delete(path);
+            return StorageResult.Ok;
+        }
+        catch (DirectoryNotFoundException)
+        {
             return StorageResult.Ok;
         }
         catch (Exception exception) when (IsFileSystemFault(exception))

@@ -300,9 +300,9 @@ public sealed class TweenEngine
             Log.Error("Only a sequence takes parts; this tween is not one.");
             return;
         }
-        if (sequence.HasStarted)
+        if (sequence.HasStarted || !sequence.IsRoot)
         {
-            Log.Error("A sequence takes parts only before it starts.");
+            Log.Error("A sequence takes parts only before it starts and before it is placed in another sequence.");
             return;
         }
         if (placement == SequencePlacement.Interval)
@@ -340,13 +340,12 @@ public sealed class TweenEngine
         part.IsPlaying = false;
         part.StartInParent = start;
         _pendingRemovals++;
-        List<TweenState> parts = sequence.Children!;
-        int index = parts.Count;
-        while (index > 0 && parts[index - 1].StartInParent > start)
+        int index = sequence.PartCount;
+        while (index > 0 && sequence.Parts![index - 1].StartInParent > start)
         {
             index--;
         }
-        parts.Insert(index, part);
+        sequence.InsertPart(index, part);
         sequence.SetDuration(MathF.Max(sequence.Duration, start + part.FullDuration));
     }
 
@@ -452,9 +451,9 @@ public sealed class TweenEngine
 
     private void Recycle(TweenState t)
     {
-        if (t.Children is { } parts)
+        if (t.Parts is { } parts)
         {
-            for (int i = 0; i < parts.Count; i++)
+            for (int i = 0; i < t.PartCount; i++)
             {
                 TweenState part = parts[i];
                 part.Parent = null;

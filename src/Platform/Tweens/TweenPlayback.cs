@@ -163,11 +163,11 @@ internal static class TweenPlayback
         t.IsPlaying = false;
         t.Engine.OnKilled(t);
         RunCallbacks(t.Engine, t.KillCallbacks);
-        if (t.Children is { } children)
+        if (t.Parts is { } parts)
         {
-            for (int i = 0; i < children.Count; i++)
+            for (int i = 0; i < t.PartCount; i++)
             {
-                Kill(children[i]);
+                Kill(parts[i]);
             }
         }
     }
@@ -233,14 +233,15 @@ internal static class TweenPlayback
     /// </summary>
     private static void RenderParts(TweenState sequence, float time)
     {
-        List<TweenState> parts = sequence.Children!;
+        TweenState[] parts = sequence.Parts!;
+        int count = sequence.PartCount;
         bool forward = time >= sequence.LocalTime;
         sequence.LocalTime = time;
         int generation = sequence.Generation;
         float duration = sequence.Duration;
         if (forward)
         {
-            for (int i = 0; i < parts.Count; i++)
+            for (int i = 0; i < count; i++)
             {
                 RenderPart(parts[i], time, duration);
                 if (sequence.Generation != generation)
@@ -251,7 +252,7 @@ internal static class TweenPlayback
         }
         else
         {
-            for (int i = parts.Count - 1; i >= 0; i--)
+            for (int i = count - 1; i >= 0; i--)
             {
                 RenderPart(parts[i], time, duration);
                 if (sequence.Generation != generation)

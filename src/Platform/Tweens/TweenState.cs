@@ -15,14 +15,22 @@ internal sealed class TweenState
     {
         _cold.Engine = engine;
         IsSequence = isSequence;
-        _cold.Children = isSequence ? new List<TweenState>(4) : null;
-        _cold.Generation = 1;
+        Parts = isSequence ? new TweenState[4] : null;
     }
 
-    // What the update of a running tween reads comes first and lies together (references, then 4-byte, then 1-byte
+    // What the update of a running tween or sequence part reads comes first and lies together (references, then 4-byte, then 1-byte
     // fields, then the two value slots); everything else sits behind them in one block.
     internal Transform? Transform;
     internal FloatCurve? Curve;
+
+    /// <summary>A sequence's parts in order of their start times (the first <see cref="PartCount"/> slots).</summary>
+    internal TweenState[]? Parts;
+
+    /// <summary>Raised on every kill, so handles of an earlier use never match again.</summary>
+    internal int Generation = 1;
+
+    internal int PartCount;
+    internal float LocalTime;
 
     internal float Position;
     internal float Duration;
@@ -37,6 +45,12 @@ internal sealed class TweenState
     internal float TurnAngle;
     internal float TurnInverseSine;
 
+    // Read every frame for the parts of a running sequence.
+    internal float StartInParent;
+    internal float TimeInParent;
+    internal float Delay;
+    internal int Loops;
+
     internal bool IsPlaying;
 
     /// <summary>The delay is still running or the start values are not read yet.</summary>
@@ -46,6 +60,7 @@ internal sealed class TweenState
     internal TweenKind Kind;
     internal LoopType LoopType;
     internal readonly bool IsSequence;
+    internal bool HasStarted;
 
     internal Vector4 From;
     internal Vector4 To;
@@ -53,11 +68,6 @@ internal sealed class TweenState
     private ColdState _cold;
 
     internal TweenEngine Engine => _cold.Engine;
-
-    internal List<TweenState>? Children => _cold.Children;
-
-    /// <summary>Raised on every kill, so handles of an earlier use never match again.</summary>
-    internal ref int Generation => ref _cold.Generation;
 
     internal ref TweenState? Parent => ref _cold.Parent;
 
@@ -71,19 +81,9 @@ internal sealed class TweenState
 
     internal ref List<Action>? KillCallbacks => ref _cold.KillCallbacks;
 
-    internal ref float Delay => ref _cold.Delay;
-
     internal ref float DelayElapsed => ref _cold.DelayElapsed;
 
-    internal ref int Loops => ref _cold.Loops;
-
     internal ref float LastAppendStart => ref _cold.LastAppendStart;
-
-    internal ref float LocalTime => ref _cold.LocalTime;
-
-    internal ref float StartInParent => ref _cold.StartInParent;
-
-    internal ref float TimeInParent => ref _cold.TimeInParent;
 
     internal ref bool IsAlive => ref _cold.IsAlive;
 
@@ -92,8 +92,6 @@ internal sealed class TweenState
     internal ref bool IsComplete => ref _cold.IsComplete;
 
     internal ref bool AutoKill => ref _cold.AutoKill;
-
-    internal ref bool HasStarted => ref _cold.HasStarted;
 
     internal ref bool HasFrom => ref _cold.HasFrom;
 
@@ -147,6 +145,18 @@ internal sealed class TweenState
         TimeInParent = float.NegativeInfinity;
     }
 
+    /// <summary>Puts a part at <paramref name="index"/> of a sequence's parts, moving the later ones up.</summary>
+    internal void InsertPart(int index, TweenState part)
+    {
+        if (PartCount == Parts!.Length)
+        {
+            Array.Resize(ref Parts, PartCount * 2);
+        }
+        Array.Copy(Parts, index, Parts, index + 1, PartCount - index);
+        Parts[index] = part;
+        PartCount++;
+    }
+
     /// <summary>Makes the callback lists ahead of use, so a warm pool never allocates for one or two callbacks.</summary>
     internal void PrepareCallbacks()
     {
@@ -166,33 +176,29 @@ internal sealed class TweenState
         Setter = null;
         CompleteCallbacks?.Clear();
         KillCallbacks?.Clear();
-        Children?.Clear();
+        if (Parts is not null)
+        {
+            Array.Clear(Parts, 0, PartCount);
+        }
+        PartCount = 0;
     }
 
     /// <summary>What a running tween does not read every frame: identity, callbacks, delay, loops and nesting.</summary>
     private struct ColdState
     {
         internal TweenEngine Engine;
-        internal List<TweenState>? Children;
         internal TweenState? Parent;
         internal object? Target;
         internal Delegate? Getter;
         internal Delegate? Setter;
         internal List<Action>? CompleteCallbacks;
         internal List<Action>? KillCallbacks;
-        internal int Generation;
-        internal float Delay;
         internal float DelayElapsed;
-        internal int Loops;
         internal float LastAppendStart;
-        internal float LocalTime;
-        internal float StartInParent;
-        internal float TimeInParent;
         internal bool IsAlive;
         internal bool InList;
         internal bool IsComplete;
         internal bool AutoKill;
-        internal bool HasStarted;
         internal bool HasFrom;
         internal AxisConstraint Constraint;
         internal Vector3 Up;

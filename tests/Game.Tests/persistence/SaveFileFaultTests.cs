@@ -129,6 +129,52 @@ public sealed class SaveFileFaultTests : IDisposable
         }
     }
 
+    [Fact]
+    public void An_old_save_that_cannot_be_deleted_keeps_the_old_code_so_the_next_start_still_wipes_it()
+    {
+        // A folder in the save file's place refuses deletion the way a locked file does.
+        Directory.CreateDirectory(Path.Combine(_run.SavePath, "locked"));
+        _run.BootSave(versionCode: "2");
+
+        Assert.Equal("1", _run.World.Storage.Preferences.GetString(InternalSaveHandler.DB_VERSION_CODE_KEY));
+        Assert.Equal(1, _run.Warnings);
+        _run.EndRun();
+
+        Directory.Delete(_run.SavePath, recursive: true);
+        File.WriteAllText(_run.SavePath, "{\n  \"oldFormat\": 1\n}");
+        using var later = new SaveTestWorld(_run.Folder);
+        later.BootSave(versionCode: "2");
+
+        Assert.False(SaveManager.TryDownload<int>("oldFormat", out _));
+        Assert.False(File.Exists(_run.SavePath));
+        Assert.Equal("2", later.World.Storage.Preferences.GetString(InternalSaveHandler.DB_VERSION_CODE_KEY));
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("not a preference store")]
+    public void A_save_whose_version_code_was_lost_with_the_preferences_is_kept_aside_not_deleted(string? preferences)
+    {
+        const string progress = "{\n  \"progress\": 5\n}";
+        _run.WriteSave(progress);
+        _run.EndRun();
+        string preferencesPath = Path.Combine(_run.Folder, Storage.PREFERENCES_FILE_NAME);
+        File.Delete(preferencesPath);
+        if (preferences is not null)
+        {
+            File.WriteAllText(preferencesPath, preferences);
+        }
+        using var later = new SaveTestWorld(_run.Folder);
+
+        later.BootSave(versionCode: "1");
+
+        Assert.False(SaveManager.TryDownload<int>("progress", out _));
+        Assert.Equal(progress, File.ReadAllText(_run.SavePath + ".unversioned-20250601T123045Z"));
+        Assert.False(File.Exists(_run.SavePath));
+        Assert.Equal("1", later.World.Storage.Preferences.GetString(InternalSaveHandler.DB_VERSION_CODE_KEY));
+        Assert.Single(later.Logs.Messages(LogLevel.Warning), m => m.Contains("SaveData.unversioned-20250601T123045Z"));
+    }
+
     private static bool TryMakeReadOnly(string folder)
     {
         if (OperatingSystem.IsWindows())

@@ -50,7 +50,25 @@ public sealed class SaveKillTests : IDisposable
         _output.WriteLine($"{ROUNDS} kills, {killedMidWrite} of them with a write under way; the last file held save {lastCounter}.");
     }
 
-    private Process StartWriter()
+    [Fact]
+    public void A_program_that_ends_while_a_non_blocking_write_is_under_way_still_finishes_that_write()
+    {
+        _run.EndRun();
+        using (Process child = StartWriter(SaveWriterProcess.QUIT_DURING_WRITE_COMMAND))
+        {
+            Assert.True(child.WaitForExit(60_000), "the writer did not stop");
+            Assert.Equal(0, child.ExitCode);
+        }
+
+        using var reader = new SaveTestWorld(_run.Folder);
+        reader.BootSave();
+
+        int[]? payload = SaveManager.Download<int[]>("payload");
+        Assert.NotNull(payload);
+        Assert.Equal(SaveWriterProcess.QUIT_PAYLOAD_LENGTH, payload.Length);
+    }
+
+    private Process StartWriter(string command = SaveWriterProcess.COMMAND)
     {
         string host = Environment.ProcessPath ?? "dotnet";
         if (!Path.GetFileNameWithoutExtension(host).Equals("dotnet", StringComparison.OrdinalIgnoreCase))
@@ -65,7 +83,7 @@ public sealed class SaveKillTests : IDisposable
         };
         start.ArgumentList.Add("exec");
         start.ArgumentList.Add(typeof(SaveWriterProcess).Assembly.Location);
-        start.ArgumentList.Add(SaveWriterProcess.COMMAND);
+        start.ArgumentList.Add(command);
         start.ArgumentList.Add(_run.Folder);
         return Process.Start(start) ?? throw new InvalidOperationException("The save writer could not be started.");
     }

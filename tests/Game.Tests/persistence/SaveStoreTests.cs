@@ -140,6 +140,23 @@ public sealed class SaveStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_first_start_in_a_data_folder_not_made_yet_records_the_code_quietly_and_keeps_its_first_save()
+    {
+        string fresh = Path.Combine(_run.Folder, "not", "made", "yet");
+        _run.World.Storage.Root = fresh;
+        _run.BootSave(versionCode: "1");
+        SaveManager.Upload("progress", 5);
+        SaveManager.ForceSave();
+        _run.EndRun();
+
+        using var second = new SaveTestWorld(fresh);
+        second.BootSave(versionCode: "1");
+
+        Assert.Equal(0, _run.Warnings + _run.Errors);
+        Assert.Equal(5, SaveManager.Download<int>("progress"));
+    }
+
+    [Fact]
     public void The_version_code_compares_ordinally_and_case_sensitively()
     {
         Preferences().SetString(InternalSaveHandler.DB_VERSION_CODE_KEY, "v1");
@@ -251,6 +268,20 @@ public sealed class SaveStoreTests : IDisposable
     }
 
     [Fact]
+    public async Task Clearing_while_a_write_is_still_under_way_waits_for_it_so_the_file_does_not_come_back()
+    {
+        _run.BootSave();
+        _run.World.Storage.WriteScheduler = new LateWriteScheduler();
+        SaveManager.Upload("progress", 5);
+        Task<StorageResult> write = InternalSaveHandler.SaveToStorageAsync();
+
+        SaveManager.ClearSaveData();
+        await write;
+
+        Assert.False(File.Exists(_run.SavePath));
+    }
+
+    [Fact]
     public void An_empty_object_file_loads_as_an_empty_state_without_complaint()
     {
         Preferences().SetString(InternalSaveHandler.DB_VERSION_CODE_KEY, "1");
@@ -265,4 +296,14 @@ public sealed class SaveStoreTests : IDisposable
     }
 
     private PreferenceStore Preferences() => _run.World.Storage.Preferences;
+
+    /// <summary>Starts each write on a thread of its own that gets going only a little later, as a busy disk does.</summary>
+    private sealed class LateWriteScheduler : IWriteScheduler
+    {
+        public Task<StorageResult> Run(Func<StorageResult> write) => Task.Run(async () =>
+        {
+            await Task.Delay(100);
+            return write();
+        });
+    }
 }

@@ -186,6 +186,7 @@ public sealed class StorageTests : IDisposable
         Assert.True(_storage.DeleteFolder(Path.Combine(_folder.Path, "f")).Succeeded);
         Assert.False(_storage.FolderExists(folder));
         Assert.True(_storage.DeleteFolder(Path.Combine(_folder.Path, "f")).Succeeded);
+        Assert.True(_storage.DeleteFile(file).Succeeded);
     }
 
     [Fact]

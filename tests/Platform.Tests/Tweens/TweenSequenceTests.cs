@@ -201,10 +201,14 @@ public class TweenSequenceTests : TweenTestBase
         Tween endless = Tweens.LocalMove(t, Vector3.One, 1f).SetLoops(-1);
         Tween sequence = Tweens.Sequence().AppendInterval(1f).Append(started).Append(endless);
         Tweens.LocalMove(t, Vector3.One, 1f).Append(Tweens.LocalMove(t, Vector3.One, 1f));
+        Tween inner = Tweens.Sequence().Append(Tweens.LocalMove(t, Vector3.One, 0.5f));
+        Tweens.Sequence().Append(inner);
+        inner.Append(Tweens.LocalMove(t, Vector3.One, 3f));
         Step();
         sequence.Append(Tweens.LocalMove(t, Vector3.One, 1f));
 
         Assert.Equal(1f, sequence.Duration);
-        Assert.Equal(4, Logs.Count(LogLevel.Error));
+        Assert.Equal(0.5f, inner.Duration);
+        Assert.Equal(5, Logs.Count(LogLevel.Error));
     }
 }
