@@ -69,6 +69,6 @@ internal static class MaterialEffects
         place -= MathF.Floor(place);
         float distance = MathF.Abs(sweep - (place * 2f - 1f));
         float strength = Math.Clamp(1f - distance / GLIMMER_BAND, 0f, 1f);
-        return new Vector3(strength * 0.75f);
+        return new Vector3(strength * 0.55f);
     }
 }

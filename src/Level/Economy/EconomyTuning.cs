@@ -40,8 +40,8 @@ internal static class EconomyTuning
     public static readonly string[] LoungeStageSaveKeys = ["upgradeZone.lounge1", "upgradeZone.lounge2"];
 
     // Where things stand.
-    public static readonly Vector3 WestPilePosition = new(-2.6f, 0f, -7.6f);
-    public static readonly Vector3 EastPilePosition = new(2.2f, 0f, -7.6f);
+    public static readonly Vector3 WestPilePosition = new(-5.2f, 0f, -6.4f);
+    public static readonly Vector3 EastPilePosition = new(-3.4f, 0f, -5.6f);
     public static readonly Vector3 SecondWasherZonePosition = new(-1.5f, 0f, 6.3f);
     public static readonly Vector3 SecondCounterZonePosition = new(-7.5f, 0f, 2.5f);
     public static readonly Vector3 LoungePosition = new(8.2f, 0f, 5.6f);

@@ -26,12 +26,14 @@ public sealed class EconomyRestartTests : IDisposable
         Assert.False(_shop.IsShown(COUNTER_ZONE));
         Assert.True(_shop.IsShown("Lounge Barrier"));
 
-        // The west pile: its coins become money at once.
+        // The west pile, walked to around the east one: its coins become money at once.
+        _shop.WalkTo(new Vector3(WestPilePosition.X, 0f, _shop.Player.Position.Z));
         _shop.WalkTo(WestPilePosition);
         Assert.True(_shop.StepUntil(() => _shop.Money == 100, 1f));
         Assert.Empty(_shop.PileValues(WEST_PILE));
 
         // One coin leaves for the washer zone; the player steps out while it is still in the air.
+        _shop.WalkTo(new Vector3(WestPilePosition.X, 0f, 0f));
         _shop.WalkTo(JustInside(SecondWasherZonePosition));
         Assert.True(_shop.StepUntil(() => _shop.Money < 100, 2f));
         _shop.WalkTo(JustOutside(SecondWasherZonePosition));
