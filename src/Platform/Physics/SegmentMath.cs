@@ -88,7 +88,7 @@ internal static class SegmentMath
             AddBreak(breaks, ref count, (h - a[axis]) / da);
             AddBreak(breaks, ref count, (-h - a[axis]) / da);
         }
-        breaks[..count].Sort();
+        SortSmall(breaks[..count]);
         float bestT = 0f;
         float bestDistanceSq = float.PositiveInfinity;
         for (int i = 0; i + 1 < count; i++)
@@ -127,6 +127,22 @@ internal static class SegmentMath
     }
 
     private static float DistanceSqToBox(Vector3 p, Vector3 half) => Vector3.DistanceSquared(p, Vector3.Clamp(p, -half, half));
+
+    /// <summary>Insertion sort of at most eight values; the library sort would build its shared helper on first use, an allocation on a first contact.</summary>
+    private static void SortSmall(Span<float> values)
+    {
+        for (int i = 1; i < values.Length; i++)
+        {
+            float value = values[i];
+            int j = i - 1;
+            while (j >= 0 && values[j] > value)
+            {
+                values[j + 1] = values[j];
+                j--;
+            }
+            values[j + 1] = value;
+        }
+    }
 
     private static void AddBreak(Span<float> breaks, ref int count, float t)
     {

@@ -102,6 +102,11 @@ public abstract class Component
     {
     }
 
+    /// <summary>The application is quitting: the last chance to finish work such as a save.</summary>
+    public virtual void OnApplicationQuitting()
+    {
+    }
+
     public virtual void OnDisabled()
     {
     }

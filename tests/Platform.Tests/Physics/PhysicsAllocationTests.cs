@@ -43,6 +43,25 @@ public class PhysicsAllocationTests : PhysicsFixture
         Assert.Equal(0, allocated);
     }
 
+    [Fact]
+    public void A_character_walking_into_its_first_wall_and_sliding_along_it_allocates_nothing()
+    {
+        // Nothing is warmed up first: a one-time cost of the first contact counts too.
+        Box("wall", new Vector3(2f, 1f, 0f), new Vector3(1f, 2f, 4f));
+        CharacterBody body = Character("player", Vector3.Zero);
+        Step();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 20; i++)
+        {
+            body.Move(new Vector3(0.1f, 0f, 0.02f));
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True((body.CollisionFlags & CollisionFlags.Sides) != 0);
+        Assert.Equal(0, allocated);
+    }
+
     private sealed class CrossingCount
     {
         public int Value;
