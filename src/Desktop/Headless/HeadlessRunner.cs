@@ -26,6 +26,7 @@ internal static class HeadlessRunner
         }
         // The run is over as a closed window is: the application pause saves the game.
         session.World.RaiseApplicationPause(true);
+        session.World.RaiseApplicationQuit();
     }
 
     // Ctrl+C ends the run after the current frame, so the report is still written.

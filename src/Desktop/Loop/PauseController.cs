@@ -31,7 +31,7 @@ internal sealed class PauseController
         }
     }
 
-    /// <summary>The window is closing: the application pause saves the game unless a pause already did.</summary>
+    /// <summary>The window is closing: the application pause saves the game unless a pause already did, then the quit finishes any write.</summary>
     public void Quit()
     {
         if (!_raised)
@@ -39,6 +39,7 @@ internal sealed class PauseController
             _raised = true;
             _world.RaiseApplicationPause(true);
         }
+        _world.RaiseApplicationQuit();
     }
 
     private void Refresh()

@@ -98,6 +98,7 @@ internal sealed class SceneDrawer : IDisposable
         Vector3 emission = material.IsKeywordEnabled(Material.EMISSION_KEYWORD)
             ? RaylibSpace.Rgb(material.GetColor(Material.EmissionColorId))
             : Vector3.Zero;
+        emission += MaterialEffects.GlimmerGlow(material, transform.Position);
         _shader.Draw(
             _meshes[renderer.Shape],
             RaylibSpace.Model(transform.Position, transform.Rotation),
@@ -105,6 +106,16 @@ internal sealed class SceneDrawer : IDisposable
             RoundingRadius(renderer.Shape, size, renderer.CornerRadius),
             RaylibSpace.Bytes(material.Color),
             emission);
+        if (MaterialEffects.TryGetFill(material, transform, size, out Vector3 fillCentre, out Vector3 fillSize, out Color fillColor))
+        {
+            _shader.Draw(
+                _meshes[renderer.Shape],
+                RaylibSpace.Model(fillCentre, transform.Rotation),
+                fillSize,
+                RoundingRadius(renderer.Shape, fillSize, renderer.CornerRadius),
+                RaylibSpace.Bytes(fillColor),
+                RaylibSpace.Rgb(fillColor) * 0.25f);
+        }
     }
 
     private void DrawParticles(RenderScene scene)

@@ -127,6 +127,28 @@ public class SaveManager : Singleton<SaveManager>
         }
     }
 
+    /// <summary>
+    /// At quit a pending write is waited for and reported, then the save is written if anything changed after it began;
+    /// skipping it, as a pause does, would lose everything since that write started.
+    /// </summary>
+    public override void OnApplicationQuitting()
+    {
+        if (_pendingWrite is not null)
+        {
+            _pendingWrite.Wait();
+            if (!InternalSaveHandler.ReportWrite(_pendingWrite.Result))
+            {
+                _dirty = true;
+            }
+            _pendingWrite = null;
+            _asyncSaving = false;
+        }
+        if (_dirty)
+        {
+            SaveSynchronously();
+        }
+    }
+
     private void SaveSynchronously()
     {
         if (_asyncSaving)
@@ -161,12 +183,16 @@ public class SaveManager : Singleton<SaveManager>
             {
                 yield return untilWritten;
             }
-            if (!InternalSaveHandler.ReportWrite(_pendingWrite.Result))
+            // A save at quit may already have taken and reported this write.
+            if (_pendingWrite is { } write)
             {
-                _dirty = true;
+                if (!InternalSaveHandler.ReportWrite(write.Result))
+                {
+                    _dirty = true;
+                }
+                _pendingWrite = null;
+                _asyncSaving = false;
             }
-            _pendingWrite = null;
-            _asyncSaving = false;
         }
     }
 

@@ -15,7 +15,7 @@ public class MultiColumnStack<TObject> : AnimatedObjectStack<TObject>
     private Vector3 _objectAreaCached;
     private Vector3 _halfObjectAreaCached;
 
-    /// <summary>Slots along local x per row (fixed once the component is created).</summary>
+    /// <summary>Slots along local x per row; the grid's centring is worked out once, when the component is created.</summary>
     public int XRows
     {
         get => _xRows;

@@ -55,6 +55,13 @@ public class SingleColumnStack<TObject> : AnimatedObjectStack<TObject>
     /// <summary>The top object, or none.</summary>
     public override TObject? GetObject() => ObjectCount() == 0 ? null : GetObject(ObjectCount() - 1);
 
+    /// <summary>Every object leaves, the arriving ones too, so none of them can later count as arriving here.</summary>
+    public override List<TObject> GetEveryObject()
+    {
+        _objectReceiveWaitlist.Clear();
+        return base.GetEveryObject();
+    }
+
     public virtual void RemoveObjectFromReceiveWaitlist(TObject obj) => _objectReceiveWaitlist.Remove(obj);
 
     public virtual void AddObjectToReceiveWaitlist(TObject obj) => _objectReceiveWaitlist.Add(obj);

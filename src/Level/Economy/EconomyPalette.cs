@@ -8,7 +8,7 @@ internal sealed class EconomyPalette
     public static readonly Color Gold = Color.FromHex(0xFFC934);
     public static readonly Color GoldDark = Color.FromHex(0xC98A12);
     public static readonly Color XpBlue = Color.FromHex(0x5AB0FF);
-    public static readonly Color ZoneFill = Color.FromHex(0x5FD38D);
+    public static readonly Color ZoneFill = Color.FromHex(0x6EE39B);
     public static readonly Color ZoneLabelOutline = Color.FromHex(0x2E6B4A);
 
     /// <summary>Shared by every coin, so one glimmer sweep passes over all of them.</summary>
@@ -16,6 +16,9 @@ internal sealed class EconomyPalette
 
     /// <summary>The pad of an unlock zone; each zone draws its own copy, whose "_Fill" shows its progress.</summary>
     public Material ZonePad { get; } = MakeZonePad();
+
+    /// <summary>The white frame around a zone's pad.</summary>
+    public Material ZoneBorder { get; } = new("Zone Border", Color.FromHex(0xFFFFFF));
 
     public Material BarrierPost { get; } = new("Barrier Post", Color.FromHex(0xD4AF37));
     public Material BarrierRope { get; } = new("Barrier Rope", Color.FromHex(0xC0392B));
@@ -37,7 +40,7 @@ internal sealed class EconomyPalette
 
     private static Material MakeZonePad()
     {
-        var material = new Material("Zone Pad", Color.FromHex(0xFFFFFF).WithAlpha(0.55f));
+        var material = new Material("Zone Pad", Color.FromHex(0x3F8F6A).WithAlpha(0.45f));
         material.SetFloat(ResourceCollectorUI.FILL_PROPERTY, 0f);
         material.SetColor(ZoneFillColorProperty, ZoneFill);
         return material;

@@ -40,8 +40,8 @@ internal static class EconomyTuning
     public static readonly string[] LoungeStageSaveKeys = ["upgradeZone.lounge1", "upgradeZone.lounge2"];
 
     // Where things stand.
-    public static readonly Vector3 WestPilePosition = new(-2.6f, 0f, -7.6f);
-    public static readonly Vector3 EastPilePosition = new(2.2f, 0f, -7.6f);
+    public static readonly Vector3 WestPilePosition = new(-5.2f, 0f, -6.4f);
+    public static readonly Vector3 EastPilePosition = new(-3.4f, 0f, -5.6f);
     public static readonly Vector3 SecondWasherZonePosition = new(-1.5f, 0f, 6.3f);
     public static readonly Vector3 SecondCounterZonePosition = new(-7.5f, 0f, 2.5f);
     public static readonly Vector3 LoungePosition = new(8.2f, 0f, 5.6f);
@@ -62,7 +62,7 @@ internal static class EconomyTuning
     public const float COIN_TRAIL_WIDTH = 0.16f;
 
     // Unlock zones: a square pad that fills as it is paid; coins jump from the player's hands into its middle.
-    public static readonly Vector3 ZonePadSize = new(2.2f, 0.06f, 2.2f);
+    public static readonly Vector3 ZonePadSize = new(2.1f, 0.06f, 2.1f);
     public static readonly Vector3 ZoneTriggerSize = new(2f, 2f, 2f);
     public const float ZONE_RECEIVE_RADIUS = 0.35f;
     public const float ZONE_FILL_DURATION = 0.15f;
@@ -70,14 +70,16 @@ internal static class EconomyTuning
     public const float ZONE_JUMP_POWER = 1.4f;
     public static readonly Vector3 CoinAbsorbedScale = new(0.4f);
     public static readonly Vector3 CoinAbsorbSpin = new(0f, 360f, 0f);
-    public const float ZONE_LABEL_HEIGHT = 0.15f;
+    // The price hangs below the pad's near edge, so a player paying in the middle does not hide it.
+    public static readonly Vector3 ZoneLabelOffset = new(0f, 0.05f, -1.25f);
+    public static readonly Vector3 ZoneBorderSize = new(2.45f, 0.04f, 2.45f);
     public static readonly Vector3 PurseOriginOffset = new(0f, 1.2f, 0.3f);
 
     // The glimmer over the coins.
     public const float GLIMMER_DURATION = 0.8f;
     public const float GLIMMER_INTERVAL = 4f;
 
-    // The money counter at the top left of the screen, in reference pixels.
-    public static readonly Vector2 MoneyCounterPosition = new(40f, -40f);
+    // The money counter at the top right of the screen (the title has the top left), in reference pixels.
+    public static readonly Vector2 MoneyCounterPosition = new(-28f, -28f);
     public static readonly Vector2 MoneyCounterSize = new(300f, 96f);
 }

@@ -4,13 +4,13 @@ using static Level.EconomyTuning;
 
 namespace Level;
 
-/// <summary>The money counter at the top left of the interface: a coin icon and the amount, punching on every change.</summary>
+/// <summary>The money counter at the top right of the interface: a coin icon and the amount, punching on every change.</summary>
 internal static class MoneyCounterBuilder
 {
     public static void Build(Transform canvas, Resource money)
     {
         var panel = new SceneObject("Money Counter", canvas);
-        panel.AddComponent<InterfaceRect>(r => r.Place(new Vector2(0f, 1f), new Vector2(0f, 1f), MoneyCounterPosition, MoneyCounterSize));
+        panel.AddComponent<InterfaceRect>(r => r.Place(new Vector2(1f, 1f), new Vector2(1f, 1f), MoneyCounterPosition, MoneyCounterSize));
         panel.AddComponent<ImageWidget>(i =>
         {
             i.Sprite = new Sprite { Name = "Counter Panel", Shape = SpriteShape.RoundedRectangle, Roundness = 1f, Color = new Color(0.1f, 0.12f, 0.25f, 0.55f) };

@@ -78,7 +78,9 @@ internal static class ShopUnlocksBuilder
         Props.StandingBox(s, "Cushion", new Vector3(-0.6f, 0.55f, 0.55f), new Vector3(0.9f, 0.16f, 0.6f), palette.Cushion, 0.07f);
         Props.StandingBox(s, "Cushion", new Vector3(0.6f, 0.55f, 0.55f), new Vector3(0.9f, 0.16f, 0.6f), palette.Cushion, 0.07f);
         Props.StandingBox(s, "Lamp Pole", new Vector3(1.8f, 0f, 0.9f), new Vector3(0.08f, 1.6f, 0.08f), palette.LampPole, 0.03f);
-        Props.Shape(s, "Lamp Shade", PrimitiveShape.Cone, new Vector3(1.8f, 1.65f, 0.9f), new Vector3(0.55f, 0.4f, 0.55f), palette.LampShade);
+        // Upside down, so the cone opens toward the floor like a shade.
+        Props.Shape(s, "Lamp Shade", PrimitiveShape.Cone, new Vector3(1.8f, 1.65f, 0.9f), new Vector3(0.55f, 0.4f, 0.55f), palette.LampShade)
+            .Transform.LocalRotation = MathUtil.FromEuler(180f, 0f, 0f);
 
         int paidStages = LoungeStagePrices.Length;
         var stages = new UpgradableObjectIndexData[paidStages + 1];

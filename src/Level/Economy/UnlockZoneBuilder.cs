@@ -23,6 +23,7 @@ internal static class UnlockZoneBuilder
         zone.Transform.LocalPosition = localPosition;
 
         var popUp = new SceneObject("Pop-up", zone.Transform);
+        Props.Shape(popUp.Transform, "Border", PrimitiveShape.Cube, new Vector3(0f, ZoneBorderSize.Y * 0.5f, 0f), ZoneBorderSize, palette.ZoneBorder, 0.12f);
         MeshRenderer pad = Props.Shape(popUp.Transform, "Pad", PrimitiveShape.Cube, new Vector3(0f, ZonePadSize.Y * 0.5f, 0f), ZonePadSize, palette.ZonePad, 0.03f)
             .GetComponent<MeshRenderer>()!;
         var receivePoint = new SceneObject("Receive Point", zone.Transform);
@@ -90,13 +91,13 @@ internal static class UnlockZoneBuilder
     private static (SceneObject Label, TextWidget Price) Label(Transform zone)
     {
         var label = new SceneObject("Price Label", zone);
-        label.Transform.LocalPosition = new Vector3(0f, ZONE_LABEL_HEIGHT, 0f);
+        label.Transform.LocalPosition = ZoneLabelOffset;
         label.AddComponent<Canvas>(c =>
         {
             c.RenderMode = CanvasRenderMode.WorldSpace;
             c.WorldSize = new Vector2(220f, 90f);
             c.WorldScale = 0.008f;
-            c.WorldPivot = new Vector2(0.5f, 0f);
+            c.WorldPivot = new Vector2(0.5f, 1f);
         });
         var icon = new SceneObject("Coin", label.Transform);
         icon.AddComponent<InterfaceRect>(r => r.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(8f, 0f), new Vector2(72f, 72f)));

@@ -113,19 +113,21 @@ internal sealed class DestructionQueue
         }
     }
 
+    /// <summary>Destroys one component now: its disable hook, then its destroyed hook; like a dying object, it is alive in both.</summary>
     private void DestroyComponentNow(Component component)
     {
-        if (component.IsDestroyed)
+        if (component.IsDestroyed || component.IsBeingDestroyed)
         {
             return;
         }
         _world.Routines.StopAll(component);
-        component.IsDestroyed = true;
+        component.IsBeingDestroyed = true;
         _lifecycle.RefreshRunning(component);
         if (component.IsCreated)
         {
             _world.Invoke(component, static c => c.OnDestroyed());
         }
+        component.IsDestroyed = true;
         component.SceneObject.RemoveComponent(component);
     }
 

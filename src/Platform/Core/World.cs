@@ -99,7 +99,13 @@ public sealed class World
     }
 
     /// <summary>Tells every running component that the application was paused or resumed.</summary>
-    public void RaiseApplicationPause(bool paused)
+    public void RaiseApplicationPause(bool paused) =>
+        RaiseToRunning(paused ? static c => c.OnApplicationPaused(true) : static c => c.OnApplicationPaused(false));
+
+    /// <summary>Tells every running component that the application is about to quit (after the last frame).</summary>
+    public void RaiseApplicationQuit() => RaiseToRunning(static c => c.OnApplicationQuitting());
+
+    private void RaiseToRunning(Action<Component> hook)
     {
         BeginOperation();
         try
@@ -108,7 +114,7 @@ public sealed class World
             {
                 if (component.IsRunning)
                 {
-                    Invoke(component, paused ? static c => c.OnApplicationPaused(true) : static c => c.OnApplicationPaused(false));
+                    Invoke(component, hook);
                 }
             }
         }

@@ -21,7 +21,7 @@ public sealed class RoutineScheduler
 
     internal RoutineHandle Start(Component owner, IEnumerator enumerator)
     {
-        if (owner.IsDestroyed || !owner.SceneObject.ActiveInHierarchy)
+        if (!CanOwnRoutines(owner))
         {
             Log.Warning($"Routine not started: '{owner.Name}' is inactive.", owner);
             return default;
@@ -35,7 +35,7 @@ public sealed class RoutineScheduler
 
     internal RoutineHandle StartDelayed(Component owner, Action action, float delay, float interval)
     {
-        if (owner.IsDestroyed || !owner.SceneObject.ActiveInHierarchy)
+        if (!CanOwnRoutines(owner))
         {
             Log.Warning($"Delayed call not scheduled: '{owner.Name}' is inactive.", owner);
             return default;
@@ -106,11 +106,12 @@ public sealed class RoutineScheduler
                 RoutineWait.NextFrame => frame >= routine.ResumeFrame,
                 RoutineWait.ScaledSeconds => now >= routine.Deadline,
                 RoutineWait.RealSeconds => realNow >= routine.Deadline,
-                RoutineWait.Until => frame >= routine.ResumeFrame && routine.Condition!(),
-                RoutineWait.While => frame >= routine.ResumeFrame && !routine.Condition!(),
+                RoutineWait.Until => frame >= routine.ResumeFrame && ConditionHolds(routine),
+                RoutineWait.While => frame >= routine.ResumeFrame && !ConditionHolds(routine),
                 _ => false,
             };
-            if (!ready)
+            // A condition that failed has ended its routine.
+            if (!ready || !routine.IsActive)
             {
                 continue;
             }
@@ -137,6 +138,9 @@ public sealed class RoutineScheduler
         }
         Compact();
     }
+
+    private static bool CanOwnRoutines(Component owner) =>
+        !owner.IsDestroyed && !owner.IsBeingDestroyed && owner.SceneObject.ActiveInHierarchy;
 
     private Routine Rent(Component owner)
     {
@@ -172,6 +176,29 @@ public sealed class RoutineScheduler
         catch (Exception exception)
         {
             Log.Error($"Delayed call failed: {exception}", owner);
+        }
+    }
+
+    /// <summary>Tests a wait's condition; one that fails is part of its routine, so it is logged and ends it like a failing step.</summary>
+    private bool ConditionHolds(Routine routine)
+    {
+        if (!_world.CatchComponentExceptions)
+        {
+            return routine.Condition!();
+        }
+        Component? owner = routine.Owner;
+        try
+        {
+            return routine.Condition!();
+        }
+        catch (Exception exception)
+        {
+            Log.Error($"Wait condition of {owner} failed: {exception}", owner);
+            if (routine.IsActive)
+            {
+                Finish(routine);
+            }
+            return false;
         }
     }
 

@@ -32,6 +32,9 @@ public abstract class Component
 
     internal bool IsDestroyed { get; set; }
 
+    /// <summary>Its own destruction is under way: its hooks are running, and it can no longer run or start routines.</summary>
+    internal bool IsBeingDestroyed { get; set; }
+
     internal bool IsQueuedToStart { get; set; }
 
     internal bool IsRunning { get; set; }
@@ -96,6 +99,11 @@ public abstract class Component
     }
 
     public virtual void OnApplicationPaused(bool paused)
+    {
+    }
+
+    /// <summary>The application is quitting: the last chance to finish work such as a save.</summary>
+    public virtual void OnApplicationQuitting()
     {
     }
 

@@ -96,7 +96,8 @@ internal sealed class ComponentLifecycle
     /// <summary>Brings a component's running state in line with its switches, calling enable or disable hooks.</summary>
     public void RefreshRunning(Component component)
     {
-        bool shouldRun = component.IsCreated && !component.IsDestroyed && component.Enabled && component.SceneObject.ActiveInHierarchy;
+        bool shouldRun = component.IsCreated && !component.IsDestroyed && !component.IsBeingDestroyed && component.Enabled
+            && component.SceneObject.ActiveInHierarchy;
         if (shouldRun == component.IsRunning)
         {
             return;

@@ -35,11 +35,13 @@ public sealed class SceneObject
 
     public string Tag { get; set; } = "Untagged";
 
-    /// <summary>Layer 0..31, used by layer masks.</summary>
+    /// <summary>Layer 0..31, used by layer masks; any other value is a programming error, not a layer.</summary>
     public int Layer
     {
         get => _layer;
-        set => _layer = value & 31;
+        set => _layer = value is >= 0 and <= 31
+            ? value
+            : throw new ArgumentOutOfRangeException(nameof(value), value, $"'{Name}' can only be on a layer from 0 to 31.");
     }
 
     public Transform Transform { get; }

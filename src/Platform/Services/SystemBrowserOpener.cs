@@ -17,11 +17,9 @@ public sealed class SystemBrowserOpener : IBrowserOpener
 
     public bool Open(Uri address)
     {
-        var start = new ProcessStartInfo(OpenerProgram()) { UseShellExecute = false };
-        start.ArgumentList.Add(address.AbsoluteUri);
         try
         {
-            using Process? process = Process.Start(start);
+            using Process? process = Process.Start(StartInfo(address));
             return process is not null;
         }
         catch (Win32Exception exception)
@@ -29,6 +27,14 @@ public sealed class SystemBrowserOpener : IBrowserOpener
             Log.Warning($"The browser could not be started: {exception.Message}");
             return false;
         }
+    }
+
+    /// <summary>The system opener with the address as its only argument, started directly rather than by a shell.</summary>
+    internal static ProcessStartInfo StartInfo(Uri address)
+    {
+        var start = new ProcessStartInfo(OpenerProgram()) { UseShellExecute = false };
+        start.ArgumentList.Add(address.AbsoluteUri);
+        return start;
     }
 
     private static string OpenerProgram()

@@ -114,94 +114,30 @@ public sealed class TweenEngine
     }
 
     /// <summary>Tweens any float from its value when the tween starts to <paramref name="end"/>.</summary>
-    public Tween To(Func<float> getter, Action<float> setter, float end, float duration)
-    {
-        ArgumentNullException.ThrowIfNull(getter);
-        ArgumentNullException.ThrowIfNull(setter);
-        TweenState t = Rent(TweenKind.Float, sequence: false, duration);
-        t.Getter = getter;
-        t.Setter = setter;
-        t.To = new Vector4(end, 0f, 0f, 0f);
-        return new Tween(t);
-    }
+    public Tween To(Func<float> getter, Action<float> setter, float end, float duration) =>
+        Accessor(TweenKind.Float, getter, setter, new Vector4(end, 0f, 0f, 0f), duration);
 
     /// <summary>Tweens any float from <paramref name="start"/> (set when the tween starts) to <paramref name="end"/>.</summary>
-    public Tween FromTo(Action<float> setter, float start, float end, float duration)
-    {
-        ArgumentNullException.ThrowIfNull(setter);
-        TweenState t = Rent(TweenKind.Float, sequence: false, duration);
-        t.Setter = setter;
-        t.HasFrom = true;
-        t.From = new Vector4(start, 0f, 0f, 0f);
-        t.To = new Vector4(end, 0f, 0f, 0f);
-        return new Tween(t);
-    }
+    public Tween FromTo(Action<float> setter, float start, float end, float duration) =>
+        Accessor(TweenKind.Float, setter, new Vector4(start, 0f, 0f, 0f), new Vector4(end, 0f, 0f, 0f), duration);
 
-    public Tween To(Func<Vector2> getter, Action<Vector2> setter, Vector2 end, float duration)
-    {
-        ArgumentNullException.ThrowIfNull(getter);
-        ArgumentNullException.ThrowIfNull(setter);
-        TweenState t = Rent(TweenKind.Vector2, sequence: false, duration);
-        t.Getter = getter;
-        t.Setter = setter;
-        t.To = new Vector4(end.X, end.Y, 0f, 0f);
-        return new Tween(t);
-    }
+    public Tween To(Func<Vector2> getter, Action<Vector2> setter, Vector2 end, float duration) =>
+        Accessor(TweenKind.Vector2, getter, setter, new Vector4(end, 0f, 0f), duration);
 
-    public Tween FromTo(Action<Vector2> setter, Vector2 start, Vector2 end, float duration)
-    {
-        ArgumentNullException.ThrowIfNull(setter);
-        TweenState t = Rent(TweenKind.Vector2, sequence: false, duration);
-        t.Setter = setter;
-        t.HasFrom = true;
-        t.From = new Vector4(start.X, start.Y, 0f, 0f);
-        t.To = new Vector4(end.X, end.Y, 0f, 0f);
-        return new Tween(t);
-    }
+    public Tween FromTo(Action<Vector2> setter, Vector2 start, Vector2 end, float duration) =>
+        Accessor(TweenKind.Vector2, setter, new Vector4(start, 0f, 0f), new Vector4(end, 0f, 0f), duration);
 
-    public Tween To(Func<Vector3> getter, Action<Vector3> setter, Vector3 end, float duration)
-    {
-        ArgumentNullException.ThrowIfNull(getter);
-        ArgumentNullException.ThrowIfNull(setter);
-        TweenState t = Rent(TweenKind.Vector3, sequence: false, duration);
-        t.Getter = getter;
-        t.Setter = setter;
-        t.To3 = end;
-        return new Tween(t);
-    }
+    public Tween To(Func<Vector3> getter, Action<Vector3> setter, Vector3 end, float duration) =>
+        Accessor(TweenKind.Vector3, getter, setter, new Vector4(end, 0f), duration);
 
-    public Tween FromTo(Action<Vector3> setter, Vector3 start, Vector3 end, float duration)
-    {
-        ArgumentNullException.ThrowIfNull(setter);
-        TweenState t = Rent(TweenKind.Vector3, sequence: false, duration);
-        t.Setter = setter;
-        t.HasFrom = true;
-        t.From3 = start;
-        t.To3 = end;
-        return new Tween(t);
-    }
+    public Tween FromTo(Action<Vector3> setter, Vector3 start, Vector3 end, float duration) =>
+        Accessor(TweenKind.Vector3, setter, new Vector4(start, 0f), new Vector4(end, 0f), duration);
 
-    public Tween To(Func<Color> getter, Action<Color> setter, Color end, float duration)
-    {
-        ArgumentNullException.ThrowIfNull(getter);
-        ArgumentNullException.ThrowIfNull(setter);
-        TweenState t = Rent(TweenKind.Color, sequence: false, duration);
-        t.Getter = getter;
-        t.Setter = setter;
-        t.To = end.ToVector4();
-        return new Tween(t);
-    }
+    public Tween To(Func<Color> getter, Action<Color> setter, Color end, float duration) =>
+        Accessor(TweenKind.Color, getter, setter, end.ToVector4(), duration);
 
-    public Tween FromTo(Action<Color> setter, Color start, Color end, float duration)
-    {
-        ArgumentNullException.ThrowIfNull(setter);
-        TweenState t = Rent(TweenKind.Color, sequence: false, duration);
-        t.Setter = setter;
-        t.HasFrom = true;
-        t.From = start.ToVector4();
-        t.To = end.ToVector4();
-        return new Tween(t);
-    }
+    public Tween FromTo(Action<Color> setter, Color start, Color end, float duration) =>
+        Accessor(TweenKind.Color, setter, start.ToVector4(), end.ToVector4(), duration);
 
     /// <summary>A new empty sequence; fill it with Append, Join, Insert and AppendInterval before it starts.</summary>
     public Tween Sequence() => new(Rent(TweenKind.Sequence, sequence: true, 0f));
@@ -359,6 +295,30 @@ public sealed class TweenEngine
             }
         }
         return false;
+    }
+
+    /// <summary>A getter and setter tween: the start is read from the getter when the tween starts.</summary>
+    private Tween Accessor(TweenKind kind, Delegate getter, Delegate setter, Vector4 end, float duration)
+    {
+        ArgumentNullException.ThrowIfNull(getter);
+        ArgumentNullException.ThrowIfNull(setter);
+        TweenState t = Rent(kind, sequence: false, duration);
+        t.Getter = getter;
+        t.Setter = setter;
+        t.To = end;
+        return new Tween(t);
+    }
+
+    /// <summary>A setter tween with a given start.</summary>
+    private Tween Accessor(TweenKind kind, Delegate setter, Vector4 start, Vector4 end, float duration)
+    {
+        ArgumentNullException.ThrowIfNull(setter);
+        TweenState t = Rent(kind, sequence: false, duration);
+        t.Setter = setter;
+        t.HasFrom = true;
+        t.From = start;
+        t.To = end;
+        return new Tween(t);
     }
 
     private Tween Vector(TweenKind kind, Transform transform, Vector3 end, float duration) =>

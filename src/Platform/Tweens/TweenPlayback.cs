@@ -31,14 +31,32 @@ internal static class TweenPlayback
 
     /// <summary>
     /// Kills a tween whose object was destroyed: nothing can be shown on it, and an endless tween would otherwise live
-    /// on forever. Tested when a tween starts or ends a loop, and for a slice of all tweens every frame.
+    /// on forever. A sequence goes with the object of any of its parts, so a travel of a destroyed object never
+    /// completes. Tested when a tween starts or ends a loop, and for a slice of all tweens every frame.
     /// </summary>
     internal static bool KillIfDestroyed(TweenState t)
     {
-        if (t.Transform is { } transform && transform.SceneObject.IsDestroyed)
+        if (HasDestroyedObject(t))
         {
             Kill(t);
             return true;
+        }
+        return false;
+    }
+
+    private static bool HasDestroyedObject(TweenState t)
+    {
+        if (t.Transform is { } transform && transform.SceneObject.IsDestroyed)
+        {
+            return true;
+        }
+        TweenState[]? parts = t.Parts;
+        for (int i = 0; i < t.PartCount; i++)
+        {
+            if (HasDestroyedObject(parts![i]))
+            {
+                return true;
+            }
         }
         return false;
     }

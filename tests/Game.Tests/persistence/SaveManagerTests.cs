@@ -129,6 +129,26 @@ public sealed class SaveManagerTests : IDisposable
     }
 
     [Fact]
+    public void Quitting_finishes_a_pending_write_then_saves_what_changed_after_it_began()
+    {
+        _run.BootSave(autoSave: true, interval: 1f);
+        _run.Step();
+        SaveManager.Upload("k", 1);
+        _run.Step(4);
+        Assert.Equal(1, _run.Writes.PendingCount);
+        SaveManager.Upload("k", 2);
+        _run.Writes.RunAll();
+
+        _run.World.RaiseApplicationPause(true);
+        _run.World.RaiseApplicationQuit();
+
+        Assert.Equal("{\n  \"k\": 2\n}", _run.ReadSave());
+        Assert.False(SaveManager.IsDirty);
+        _run.Step(120);
+        Assert.Equal("{\n  \"k\": 2\n}", _run.ReadSave());
+    }
+
+    [Fact]
     public void Loading_and_saving_raise_their_two_phases_in_order_and_a_save_drops_the_marks_its_own_uploads_set()
     {
         var calls = new List<string>();

@@ -130,6 +130,29 @@ public sealed class StackReceiveTests : IDisposable
     }
 
     [Fact]
+    public void Objects_emptied_out_while_arriving_never_count_as_arriving_again()
+    {
+        ItemStack stack = Column();
+        ItemStack elsewhere = _stacks.Stack<ItemStack>(new Vector3(9f, 0f, 0f));
+        ItemObject bottom = Item("bottom");
+        ItemObject traveller = Item("traveller");
+        stack.ReceiveObject(traveller);
+        _stacks.Step();
+        stack.GetEveryObject();
+        elsewhere.ReceiveObject(traveller);
+        elsewhere.GetEveryObject();
+        stack.InitializeWithObjects(new List<ItemObject> { bottom });
+        stack.ReceiveObject(traveller);
+        Watch(stack);
+        _stacks.Step(4);
+
+        stack.GetObject(0);
+
+        Assert.Equal(new[] { "complete traveller" }, _events);
+        Assert.Equal(stack.GetObjectPosition(0), traveller.Transform.LocalPosition);
+    }
+
+    [Fact]
     public void Taking_the_top_moves_nothing_and_its_travel_is_left_to_the_next_receiver()
     {
         ItemStack stack = Column();

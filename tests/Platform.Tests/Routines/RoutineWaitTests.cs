@@ -128,6 +128,24 @@ public sealed class RoutineWaitTests : IDisposable
         Assert.Contains("boom", Assert.Single(_t.Logs.Messages(LogLevel.Error)));
     }
 
+    [Theory]
+    [InlineData("until")]
+    [InlineData("while")]
+    public void A_failing_wait_condition_is_logged_and_ends_its_routine_when_the_world_catches_component_faults(string wait)
+    {
+        _t.World.CatchComponentExceptions = true;
+        Func<bool> condition = () => _t.Time.FrameCount >= 2 ? throw new InvalidOperationException("condition broke") : wait == "while";
+        RoutineHandle failing = _host.StartRoutine(wait == "until" ? Until(condition) : While(condition));
+        int laterRoutineSteps = 0;
+        _host.StartRoutine(Forever(() => laterRoutineSteps++));
+
+        _t.Step(3);
+
+        Assert.False(failing.IsRunning);
+        Assert.Contains("condition broke", Assert.Single(_t.Logs.Messages(LogLevel.Error)));
+        Assert.Equal(3, laterRoutineSteps);
+    }
+
     private IEnumerator WaitThen(string wait, Action then)
     {
         yield return wait switch
@@ -152,6 +170,11 @@ public sealed class RoutineWaitTests : IDisposable
     private static IEnumerator Until(Func<bool> condition)
     {
         yield return new WaitUntil(condition);
+    }
+
+    private static IEnumerator While(Func<bool> condition)
+    {
+        yield return new WaitWhile(condition);
     }
 
     private IEnumerator EverySecond(List<int> resumes, int times)

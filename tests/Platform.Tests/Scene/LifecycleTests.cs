@@ -218,6 +218,29 @@ public sealed class LifecycleTests : IDisposable
         Assert.False(victim.IsAlive());
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_dying_component_is_alive_in_its_own_hooks_but_starts_nothing_there_whether_it_dies_alone_or_with_its_object(bool withObject)
+    {
+        var owner = _t.Object("owner");
+        var dying = owner.AddComponent<WatchesItselfDie>();
+        _t.Step();
+
+        if (withObject)
+        {
+            owner.Destroy();
+        }
+        else
+        {
+            _t.World.Destroy(dying);
+        }
+
+        Assert.Equal(["disabled: alive, routine running False", "destroyed: alive, routine running False"], dying.Seen);
+        Assert.False(dying.IsAlive());
+        Assert.Equal(0, _t.World.Routines.Count);
+    }
+
     private static IEnumerator EveryFrame(Action action)
     {
         while (true)
@@ -230,6 +253,21 @@ public sealed class LifecycleTests : IDisposable
     private sealed class DestroysItsObjectWhenCreated : Component
     {
         public override void OnCreated() => SceneObject.Destroy();
+    }
+
+    private sealed class WatchesItselfDie : Component
+    {
+        public List<string> Seen { get; } = new();
+
+        public override void OnDisabled() => Watch("disabled");
+
+        public override void OnDestroyed() => Watch("destroyed");
+
+        private void Watch(string hook)
+        {
+            RoutineHandle routine = StartRoutine(EveryFrame(() => { }));
+            Seen.Add($"{hook}: {(this.IsAlive() ? "alive" : "dead")}, routine running {routine.IsRunning}");
+        }
     }
 
     private sealed class RevivesOnDisable : Component

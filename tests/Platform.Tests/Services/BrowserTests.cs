@@ -34,6 +34,21 @@ public sealed class BrowserTests : IDisposable
         Assert.Same(SystemBrowserOpener.Instance, Browser.Opener);
     }
 
+    [Theory]
+    [InlineData("https://play.google.com/store/apps/datasafety?id=com.studio.game")]
+    [InlineData("https://example.com/a b;rm -rf ~&x=$(id)|\"q\"")]
+    public void The_system_opener_gets_the_address_as_its_one_argument_and_no_shell(string address)
+    {
+        var uri = new Uri(address);
+
+        System.Diagnostics.ProcessStartInfo start = SystemBrowserOpener.StartInfo(uri);
+
+        Assert.False(start.UseShellExecute);
+        Assert.Empty(start.Arguments);
+        Assert.Equal([uri.AbsoluteUri], start.ArgumentList);
+        Assert.Contains(start.FileName, new[] { "xdg-open", "open", "explorer.exe" });
+    }
+
     private sealed class RecordingOpener : IBrowserOpener
     {
         public List<Uri> Opened { get; } = new();

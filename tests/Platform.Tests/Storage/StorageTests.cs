@@ -213,7 +213,8 @@ public sealed class StorageTests : IDisposable
 
         public ObservingScheduler(Action observe) => _observe = observe;
 
-        public Task<StorageResult> Run(Func<StorageResult> write) => Task.Run(() =>
+        // Wraps the game's own scheduler: a pool thread could be the very one that awaits, so the test would prove nothing.
+        public Task<StorageResult> Run(Func<StorageResult> write) => ForegroundWriteScheduler.Instance.Run(() =>
         {
             _observe();
             return write();

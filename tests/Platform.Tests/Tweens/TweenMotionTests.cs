@@ -164,6 +164,23 @@ public class TweenMotionTests : TweenTestBase
     }
 
     [Fact]
+    public void Setter_tweens_with_a_given_start_ignore_the_value_before_them()
+    {
+        Vector2 anchor = new(9f, 9f);
+        Vector3 offset = new(9f, 9f, 9f);
+        var tint = new Color(0.3f, 0.3f, 0.3f, 0.3f);
+        Tweens.FromTo(v => anchor = v, new Vector2(-2f, 0f), new Vector2(2f, 4f), 1f).SetEase(Ease.Linear);
+        Tweens.FromTo(v => offset = v, Vector3.Zero, new Vector3(2f, 4f, 8f), 1f).SetEase(Ease.Linear);
+        Tweens.FromTo(v => tint = v, new Color(1f, 0f, 0f, 1f), new Color(0f, 1f, 0f, 0f), 1f).SetEase(Ease.Linear);
+
+        Step(2);
+
+        Assert.Equal(new Vector2(0f, 2f), anchor);
+        Assert.Equal(new Vector3(1f, 2f, 4f), offset);
+        Assert.Equal(new Color(0.5f, 0.5f, 0f, 0.5f), tint);
+    }
+
+    [Fact]
     public void The_default_ease_is_out_quad_and_a_curve_replaces_the_ease()
     {
         float byDefault = 0f;

@@ -173,6 +173,33 @@ public class TweenSequenceTests : TweenTestBase
         Assert.Equal(0, Tweens.Count);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_sequence_whose_part_object_is_destroyed_is_killed_without_completing(bool paused)
+    {
+        Transform moved = Make("moved");
+        Transform other = Make("other");
+        Tween sequence = Tweens.Sequence()
+            .Join(Tweens.LocalMove(other, Vector3.One, 1f))
+            .Join(Tweens.LocalMove(moved, Vector3.One, 1f))
+            .SetLoops(paused ? -1 : 1)
+            .OnComplete(() => _calls.Add("complete"))
+            .OnKill(() => _calls.Add("kill"));
+        Step();
+        if (paused)
+        {
+            sequence.Pause();
+        }
+
+        moved.SceneObject.Destroy();
+        Step(20);
+
+        Assert.Equal(new[] { "kill" }, _calls);
+        Assert.False(sequence.IsActive);
+        Assert.Equal(0, Tweens.Count);
+    }
+
     [Fact]
     public void A_sequence_inside_a_sequence_plays_on_the_outer_clock()
     {

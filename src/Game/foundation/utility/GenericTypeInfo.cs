@@ -66,20 +66,28 @@ public struct GenericTypeInfo
     public override readonly string? ToString() =>
         string.IsNullOrEmpty(TypeName) ? null : TypeName + "<" + string.Join(",", GenericParameterTypeNames ?? []) + ">";
 
+    /// <summary>The kind of that full name in any loaded assembly; absent for a name no kind can have.</summary>
     private static Type? FindType(string fullName)
     {
-        Type? type = Type.GetType(fullName);
-        if (type is not null)
+        try
         {
-            return type;
-        }
-        foreach (System.Reflection.Assembly assembly in AppDomain.CurrentDomain.GetAssemblies())
-        {
-            type = assembly.GetType(fullName);
+            Type? type = Type.GetType(fullName);
             if (type is not null)
             {
                 return type;
             }
+            foreach (System.Reflection.Assembly assembly in AppDomain.CurrentDomain.GetAssemblies())
+            {
+                type = assembly.GetType(fullName);
+                if (type is not null)
+                {
+                    return type;
+                }
+            }
+        }
+        catch (Exception exception) when (exception is ArgumentException or IOException or BadImageFormatException or TypeLoadException)
+        {
+            // A comma makes the lookup read an assembly name; a malformed one is just a name that was not found.
         }
         return null;
     }

@@ -25,6 +25,8 @@ public sealed class GenericTypeInfoTests : IDisposable
     [InlineData("System.Collections.Generic.List`1", new[] { "NoSuchArgument" })]
     [InlineData("System.Collections.Generic.List`1", new[] { "System.Int32", "System.Int32" })]
     [InlineData("", new string[0])]
+    [InlineData("List`1, No Such, Assembly", new[] { "System.Int32" })]
+    [InlineData("System.Collections.Generic.List`1", new[] { "Int32, a=b=c" })]
     public void Unknown_names_or_wrong_arguments_give_absent_with_an_error(string typeName, string[] parameters)
     {
         Assert.Null(new GenericTypeInfo(typeName, parameters).GetGenericType());

@@ -1,5 +1,7 @@
 using System.Globalization;
 using OrvikGames.Utility;
+using Platform;
+using Platform.Tests;
 
 namespace Game.Tests.foundation.utility;
 
@@ -32,6 +34,21 @@ public sealed class TextTests : IDisposable
         CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("de-DE");
 
         Assert.Equal("1,5K", NumberFormatter.Format(1500, "#.##"));
+    }
+
+    [Theory]
+    [InlineData("X")]
+    [InlineData("D2")]
+    [InlineData("Z")]
+    public void A_pattern_that_is_no_numeric_pattern_is_reported_and_the_number_shown_in_full(string format)
+    {
+        using var t = new TestWorld();
+
+        Assert.Equal("1500", NumberFormatter.Format(1500, format));
+        Assert.Equal("999", NumberFormatter.Format(999, format));
+        Assert.Equal(
+            ["Number format \"" + format + "\" is not a numeric pattern; 1500 is shown in full."],
+            t.Logs.Messages(LogLevel.Error));
     }
 
     [Theory]

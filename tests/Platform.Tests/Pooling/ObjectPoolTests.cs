@@ -1,6 +1,4 @@
-using Platform;
-
-namespace Game.Tests.PoolsAndStacks;
+namespace Platform.Tests.Pooling;
 
 public class ObjectPoolTests
 {
