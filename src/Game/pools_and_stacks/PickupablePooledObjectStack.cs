@@ -70,12 +70,17 @@ public class PickupablePooledObjectStack<TPooledObject> : Component
         }
     }
 
+    /// <summary>
+    /// A switched-off pile hears no one leave, so it forgets its picker rather than wait for one that may be gone; a
+    /// picker still inside when the volume comes back enters it anew.
+    /// </summary>
     public override void OnDisabled()
     {
         if (_autoPickOnStay && _stack is not null)
         {
             _stack.OnObjectReceiveComplete -= _handleObjectArrived;
         }
+        _picker = null;
     }
 
     /// <summary>The first picker in occupies the pile; later ones and bodies without a picker are ignored.</summary>

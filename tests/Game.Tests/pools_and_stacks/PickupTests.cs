@@ -115,6 +115,45 @@ public class PickupTests : PickupFixture
         Assert.Equal(autoPick ? 0 : 2, Coins.ObjectCount());
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_pile_switched_off_with_a_picker_inside_forgets_it_and_serves_the_next_picker(bool wholeObject)
+    {
+        RecordingPicker first = Picker("first");
+        RecordingPicker second = Picker("second");
+        Enter(first);
+        Stacks.Step(2);
+        SwitchPile(wholeObject, on: false);
+        Leave(first);
+        SwitchPile(wholeObject, on: true);
+        Stacks.Step();
+        Assert.Null(Pile.Picker);
+
+        Fill(2);
+        Enter(second);
+        Stacks.Step(2);
+
+        Assert.Equal(new[] { 1, 2 }, Assert.Single(second.Pickups));
+        Assert.Same(second, Pile.Picker);
+    }
+
+    [Fact]
+    public void A_pile_switched_off_and_on_around_its_picker_hands_over_again_on_the_new_entry()
+    {
+        RecordingPicker picker = Picker("player");
+        Enter(picker);
+        Stacks.Step(2);
+        Fill(1);
+
+        Pile.SceneObject.SetActive(false);
+        Pile.SceneObject.SetActive(true);
+        Stacks.Step(3);
+
+        Assert.Equal(2, picker.Pickups.Count);
+        Assert.Equal(new[] { 1 }, picker.Pickups[1]);
+    }
+
     [Fact]
     public void A_picker_at_the_edge_of_the_volume_is_handed_the_pile_once()
     {
@@ -126,5 +165,17 @@ public class PickupTests : PickupFixture
 
         Assert.Single(picker.Pickups);
         Assert.Same(picker, Pile.Picker);
+    }
+
+    private void SwitchPile(bool wholeObject, bool on)
+    {
+        if (wholeObject)
+        {
+            Pile.SceneObject.SetActive(on);
+        }
+        else
+        {
+            Pile.Enabled = on;
+        }
     }
 }
