@@ -90,12 +90,7 @@ public class ProgressTrigger : BaseEventListener, IProgressEvents
     }
 
     /// <summary>Any exit empties the progress, even with other bodies still inside; filling resumes at the next entry.</summary>
-    public virtual void HandleTriggerExit(SceneObject exitedObject)
-    {
-        Progress = 0f;
-        _isTriggered = false;
-        _remainingDelay = _delay;
-    }
+    public virtual void HandleTriggerExit(SceneObject exitedObject) => Empty();
 
     public override void OnCreated()
     {
@@ -105,6 +100,19 @@ public class ProgressTrigger : BaseEventListener, IProgressEvents
             OrvikLogger.Error($"Progress trigger {Name} has no simple trigger on its object to listen to.", this);
         }
         base.OnCreated();
+    }
+
+    /// <summary>
+    /// Switched off, the zone hears no one leave, so whatever was inside counts as gone: the progress empties as on
+    /// an exit, rather than go on filling for a body that left meanwhile once the zone is back.
+    /// </summary>
+    public override void OnDisabled()
+    {
+        base.OnDisabled();
+        if (_isTriggered)
+        {
+            Empty();
+        }
     }
 
     public override void OnUpdate()
@@ -123,6 +131,13 @@ public class ProgressTrigger : BaseEventListener, IProgressEvents
             return;
         }
         Progress = Progress + _progressPerSecond * deltaTime;
+    }
+
+    private void Empty()
+    {
+        Progress = 0f;
+        _isTriggered = false;
+        _remainingDelay = _delay;
     }
 
     protected override void SubscribeToEvents()

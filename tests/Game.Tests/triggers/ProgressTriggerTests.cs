@@ -159,6 +159,25 @@ public class ProgressTriggerTests : TriggerFixture
     }
 
     [Fact]
+    public void A_zone_switched_off_while_filling_empties_and_fills_no_more_once_back_without_the_body()
+    {
+        ProgressTrigger progress = Zone(rate: 1f);
+        SceneObject body = Body("player");
+        EnterFor(body, frames: 3, frameSeconds: 0.1f);
+        _events.Clear();
+
+        progress.SceneObject.SetActive(false);
+        Assert.Equal(new[] { "cancel 0.30", "change 0.00" }, _events);
+        body.Transform.Position = Outside;
+        StepFor(frames: 2, frameSeconds: 0.1f);
+        progress.SceneObject.SetActive(true);
+        StepFor(frames: 5, frameSeconds: 0.1f);
+
+        Assert.Equal(new[] { "cancel 0.30", "change 0.00" }, _events);
+        Assert.Equal(0f, progress.Progress);
+    }
+
+    [Fact]
     public void Without_a_simple_trigger_on_its_object_it_says_so_and_stays_idle()
     {
         var o = new SceneObject(World, "bare");
