@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text;
 using Platform;
 using SaveSystem.Internal;
@@ -108,25 +107,20 @@ public sealed class SaveFileFaultTests : IDisposable
         _run.World.Storage.Preferences.SetString(InternalSaveHandler.DB_VERSION_CODE_KEY, "1");
         File.WriteAllText(Path.Combine(folder, InternalSaveHandler.SAVE_FILE_NAME), "{\n  \"old\": 1\n}");
         _run.BootSave();
-        if (!TryMakeReadOnly(folder))
+        using var locks = new Platform.Tests.TempFolder();
+        if (!locks.TryMakeReadOnly(folder))
         {
             // Neither permissions nor the immutable attribute stop this user here; the blocked-write case above still runs.
             return;
         }
-        try
-        {
-            SaveManager.Upload("new", 2);
-            SaveManager.ForceSave();
-            _run.Step(3);
 
-            Assert.Equal("{\n  \"old\": 1\n}", File.ReadAllText(Path.Combine(folder, InternalSaveHandler.SAVE_FILE_NAME)));
-            Assert.Equal(1, _run.Warnings);
-            Assert.True(_run.Manager.IsAlive());
-        }
-        finally
-        {
-            Unlock(folder);
-        }
+        SaveManager.Upload("new", 2);
+        SaveManager.ForceSave();
+        _run.Step(3);
+
+        Assert.Equal("{\n  \"old\": 1\n}", File.ReadAllText(Path.Combine(folder, InternalSaveHandler.SAVE_FILE_NAME)));
+        Assert.Equal(1, _run.Warnings);
+        Assert.True(_run.Manager.IsAlive());
     }
 
     [Fact]
@@ -173,62 +167,5 @@ public sealed class SaveFileFaultTests : IDisposable
         Assert.False(File.Exists(_run.SavePath));
         Assert.Equal("1", later.World.Storage.Preferences.GetString(InternalSaveHandler.DB_VERSION_CODE_KEY));
         Assert.Single(later.Logs.Messages(LogLevel.Warning), m => m.Contains("SaveData.unversioned-20250601T123045Z"));
-    }
-
-    private static bool TryMakeReadOnly(string folder)
-    {
-        if (OperatingSystem.IsWindows())
-        {
-            return false;
-        }
-        File.SetUnixFileMode(folder, UnixFileMode.UserRead | UnixFileMode.UserExecute);
-        if (RefusesNewFiles(folder))
-        {
-            return true;
-        }
-        RunQuietly("chattr", "+i", folder);
-        return RefusesNewFiles(folder);
-    }
-
-    private static void Unlock(string folder)
-    {
-        RunQuietly("chattr", "-i", folder);
-        if (!OperatingSystem.IsWindows())
-        {
-            File.SetUnixFileMode(folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
-        }
-    }
-
-    private static bool RefusesNewFiles(string folder)
-    {
-        string probe = Path.Combine(folder, "probe");
-        try
-        {
-            File.WriteAllText(probe, "x");
-            File.Delete(probe);
-            return false;
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            return true;
-        }
-    }
-
-    private static void RunQuietly(string program, params string[] arguments)
-    {
-        try
-        {
-            var start = new ProcessStartInfo(program) { RedirectStandardError = true, RedirectStandardOutput = true };
-            foreach (string argument in arguments)
-            {
-                start.ArgumentList.Add(argument);
-            }
-            using Process? process = Process.Start(start);
-            process?.WaitForExit(5000);
-        }
-        catch (System.ComponentModel.Win32Exception)
-        {
-            // The tool is not installed; the caller checks the outcome, not the call.
-        }
     }
 }
