@@ -44,6 +44,19 @@ public abstract class AnimatedPooledObject<TPooledObject> : PooledObject<TPooled
 
     protected virtual void HandleAnimationComplete() => OnAnimationComplete?.Invoke(this);
 
+    /// <summary>
+    /// A travel still running stops without completing before the object goes idle: its holder has let it go, so it
+    /// must not arrive anywhere afterwards.
+    /// </summary>
+    public override void Despawn()
+    {
+        if (_tween.IsActive)
+        {
+            _tween.Kill(false);
+        }
+        base.Despawn();
+    }
+
     /// <summary>Resets the scale to one, then kills the travel; with <paramref name="complete"/> it first jumps to its end.</summary>
     public virtual void CancelAnimation(bool complete)
     {

@@ -115,6 +115,32 @@ public class PickupTests : PickupFixture
         Assert.Equal(autoPick ? 0 : 2, Coins.ObjectCount());
     }
 
+    [Fact]
+    public void A_coin_taken_while_still_flying_onto_the_pile_never_arrives_and_starts_no_empty_pickup()
+    {
+        Pile.Enabled = false;
+        Pile.AutoPickOnStay = true;
+        Pile.Enabled = true;
+        Coins.ReceiveAnimationSettings = StackWorld.QuickMove(2f);
+        int arrivals = 0;
+        Coins.OnObjectReceiveComplete += _ => arrivals++;
+        RecordingPicker picker = Picker("player");
+        Fill(1);
+        MoneyObject flying = Stacks.Coin();
+        flying.Value = 9;
+
+        Enter(picker);
+        Coins.ReceiveObject(flying);
+        Stacks.Step(12);
+
+        Assert.Equal(new[] { 1, 9 }, Assert.Single(picker.Pickups));
+        Assert.Equal(0, arrivals);
+        Assert.False(flying.IsAnimating());
+        Assert.False(flying.SceneObject.ActiveSelf);
+        Assert.False(flying.Trail!.Enabled);
+        Assert.Equal(2, Stacks.MoneyPool.IdleCount);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
