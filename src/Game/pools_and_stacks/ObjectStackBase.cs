@@ -16,14 +16,28 @@ public abstract class ObjectStackBase<TObject> : Component, IObjectSource<TObjec
 
     protected List<TObject> ObjectList => _objectList;
 
-    /// <summary>Empties the stack in one step and returns its former content, bottom first.</summary>
-    /// <remarks>Raises the many-objects event (even for an empty result), not the one-object event; moves nothing.</remarks>
-    public virtual List<TObject> GetEveryObject()
+    /// <summary>Empties the stack in one step and returns its former content, bottom first, in a new list.</summary>
+    public List<TObject> GetEveryObject()
     {
-        var result = new List<TObject>(_objectList);
+        var result = new List<TObject>(_objectList.Count);
+        GetEveryObject(result);
+        return result;
+    }
+
+    /// <summary>Empties the stack in one step into <paramref name="result"/>, which is cleared first; bottom first.</summary>
+    /// <remarks>
+    /// Raises the many-objects event (even for an empty result), not the one-object event; moves nothing. A taker that
+    /// empties stacks often passes a list of its own, so the hand-over allocates nothing.
+    /// </remarks>
+    public virtual void GetEveryObject(List<TObject> result)
+    {
+        result.Clear();
+        for (int i = 0; i < _objectList.Count; i++)
+        {
+            result.Add(_objectList[i]);
+        }
         _objectList.Clear();
         RaiseGiveObjectsEvent(result);
-        return result;
     }
 
     public abstract TObject? GetObject();

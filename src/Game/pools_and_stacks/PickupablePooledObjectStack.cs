@@ -16,6 +16,8 @@ public class PickupablePooledObjectStack<TPooledObject> : Component
     private Ease _shrinkEase = Ease.OutSine;
     private PooledObjectPicker<TPooledObject>? _picker;
     private readonly Action<TPooledObject> _handleObjectArrived;
+    private readonly Stack<HandOver> _idleHandOvers = new();
+    private readonly List<TPooledObject> _handedObjects = new();
 
     public PickupablePooledObjectStack() => _handleObjectArrived = HandleObjectArrived;
 
@@ -117,14 +119,13 @@ public class PickupablePooledObjectStack<TPooledObject> : Component
         {
             return;
         }
-        Transform pile = stack.Transform;
-        World.Tweens.Scale(pile, Vector3.Zero, _shrinkDuration)
+        HandOver handOver = _idleHandOvers.Count > 0 ? _idleHandOvers.Pop() : new HandOver(this);
+        handOver.Picker = picker;
+        handOver.Stack = stack;
+        World.Tweens.Scale(stack.Transform, Vector3.Zero, _shrinkDuration)
             .SetEase(_shrinkEase, _shrinkEaseOvershoot)
-            .OnComplete(() =>
-            {
-                picker.Pickup(stack.GetEveryObject());
-                pile.LocalScale = Vector3.One;
-            });
+            .OnComplete(handOver.Complete)
+            .OnKill(handOver.Release);
     }
 
     private void HandleObjectArrived(TPooledObject arrived)
@@ -133,5 +134,44 @@ public class PickupablePooledObjectStack<TPooledObject> : Component
         {
             GiveEveryObjectFromStack();
         }
+    }
+
+    private void FinishHandOver(HandOver handOver)
+    {
+        AnimatedObjectStack<TPooledObject> stack = handOver.Stack!;
+        stack.GetEveryObject(_handedObjects);
+        handOver.Picker!.Pickup(_handedObjects);
+        _handedObjects.Clear();
+        stack.Transform.LocalScale = Vector3.One;
+    }
+
+    /// <summary>
+    /// One shrink under way and whom it hands the pile to. Shrinks may overlap, each for its own picker; the records
+    /// and their callbacks are kept for the next shrinks, so a hand-over allocates nothing once warm.
+    /// </summary>
+    private sealed class HandOver
+    {
+        private readonly PickupablePooledObjectStack<TPooledObject> _owner;
+
+        public HandOver(PickupablePooledObjectStack<TPooledObject> owner)
+        {
+            _owner = owner;
+            Complete = () => _owner.FinishHandOver(this);
+            Release = () =>
+            {
+                Picker = null;
+                Stack = null;
+                _owner._idleHandOvers.Push(this);
+            };
+        }
+
+        public PooledObjectPicker<TPooledObject>? Picker { get; set; }
+
+        public AnimatedObjectStack<TPooledObject>? Stack { get; set; }
+
+        public Action Complete { get; }
+
+        /// <summary>Runs when the shrink dies, after its completion or without it.</summary>
+        public Action Release { get; }
     }
 }

@@ -56,10 +56,10 @@ public class SingleColumnStack<TObject> : AnimatedObjectStack<TObject>
     public override TObject? GetObject() => ObjectCount() == 0 ? null : GetObject(ObjectCount() - 1);
 
     /// <summary>Every object leaves, the arriving ones too, so none of them can later count as arriving here.</summary>
-    public override List<TObject> GetEveryObject()
+    public override void GetEveryObject(List<TObject> result)
     {
         _objectReceiveWaitlist.Clear();
-        return base.GetEveryObject();
+        base.GetEveryObject(result);
     }
 
     public virtual void RemoveObjectFromReceiveWaitlist(TObject obj) => _objectReceiveWaitlist.Remove(obj);

@@ -52,13 +52,15 @@ public class PickupFixture : IDisposable
         return coins;
     }
 
-    public RecordingPicker Picker(string name)
+    public RecordingPicker Picker(string name) => Picker<RecordingPicker>(name);
+
+    public TPicker Picker<TPicker>(string name) where TPicker : PooledObjectPicker<MoneyObject>, new()
     {
         var o = new SceneObject(World, name);
         o.Transform.Position = Outside;
         o.AddComponent<PhysicsBody>();
         o.AddComponent<SphereCollider>(c => c.Radius = 0.4f);
-        return o.AddComponent<RecordingPicker>();
+        return o.AddComponent<TPicker>();
     }
 
     /// <summary>A body that carries no picker.</summary>

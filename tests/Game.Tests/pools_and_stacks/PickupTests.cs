@@ -193,6 +193,55 @@ public class PickupTests : PickupFixture
         Assert.Same(picker, Pile.Picker);
     }
 
+    [Fact]
+    public void Handing_piles_over_allocates_nothing_once_warm()
+    {
+        Pile.Enabled = false;
+        Pile.AutoPickOnStay = true;
+        Pile.Enabled = true;
+        var picker = Picker<PooledObjectPicker<MoneyObject>>("player");
+        int picked = 0;
+        int pickups = 0;
+        picker.OnObjectsPicked += objects =>
+        {
+            picked += objects.Count;
+            pickups++;
+        };
+        World.Tweens.SetCapacity(64, 16);
+
+        void Round()
+        {
+            for (int i = 0; i < 3; i++)
+            {
+                Coins.ReceiveObject(Stacks.Coin());
+            }
+            Enter(picker);
+            Stacks.Step(3);
+            Coins.ReceiveObject(Stacks.Coin());
+            Pile.GiveEveryObjectFromStack();
+            Stacks.Step(4);
+            Leave(picker);
+        }
+
+        for (int i = 0; i < 5; i++)
+        {
+            Round();
+        }
+        picked = 0;
+        pickups = 0;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 20; i++)
+        {
+            Round();
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(80, picked);
+        Assert.True(pickups >= 60);
+        Assert.Equal(0, Coins.ObjectCount());
+    }
+
     private void SwitchPile(bool wholeObject, bool on)
     {
         if (wholeObject)
