@@ -1,0 +1,69 @@
+using System.Numerics;
+
+namespace Platform;
+
+/// <summary>
+/// A character that walks the baked walkable floor: it plans a path to its destination, accelerates along it at its
+/// speed, turns toward its heading when asked to, and stops within its stopping distance.
+/// </summary>
+public sealed class NavMeshAgent : Component
+{
+    /// <summary>Keeps other agents at least this far from the agent's centre; also the clearance baked around solids.</summary>
+    public float Radius { get; set; } = 0.4f;
+
+    /// <summary>Top speed, units per second.</summary>
+    public float Speed { get; set; } = 3.5f;
+
+    /// <summary>How fast the velocity changes toward the wanted one, units per second squared.</summary>
+    public float Acceleration { get; set; } = 8f;
+
+    /// <summary>Degrees per second the agent turns toward its heading while <see cref="UpdateRotation"/> is set.</summary>
+    public float AngularSpeed { get; set; } = 360f;
+
+    /// <summary>The agent stops once its remaining distance is at most this.</summary>
+    public float StoppingDistance { get; set; }
+
+    /// <summary>Whether the agent turns its object toward its movement.</summary>
+    public bool UpdateRotation { get; set; } = true;
+
+    /// <summary>The point the agent is walking to (on the walkable floor).</summary>
+    public Vector3 Destination { get; private set; }
+
+    /// <summary>The velocity of the last navigation step.</summary>
+    public Vector3 Velocity { get; internal set; }
+
+    /// <summary>Length of the rest of the planned path; 0 when it has no path, positive infinity while pending.</summary>
+    public float RemainingDistance { get; internal set; }
+
+    /// <summary>True from <see cref="SetDestination"/> until the path is planned at the next navigation step.</summary>
+    public bool PathPending { get; internal set; }
+
+    /// <summary>True while the agent holds a planned path it has not finished.</summary>
+    public bool HasPath { get; internal set; }
+
+    /// <summary>Whether the agent stops moving though it keeps its path.</summary>
+    public bool IsStopped { get; set; }
+
+    /// <summary>Asks for a path to <paramref name="destination"/>; it is planned at the next navigation step.</summary>
+    public void SetDestination(Vector3 destination)
+    {
+        Destination = destination;
+        PathPending = true;
+    }
+
+    /// <summary>Drops the path; the agent slows to a stand.</summary>
+    public void ResetPath()
+    {
+        PathPending = false;
+        HasPath = false;
+        RemainingDistance = 0f;
+    }
+
+    /// <summary>Places the agent at <paramref name="position"/> (moved onto the walkable floor) and drops its path.</summary>
+    public void Warp(Vector3 position)
+    {
+        Transform.Position = position;
+        ResetPath();
+        Velocity = Vector3.Zero;
+    }
+}
