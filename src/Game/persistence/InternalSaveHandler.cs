@@ -143,6 +143,12 @@ public class InternalSaveHandler : Singleton<InternalSaveHandler>
 
     public static void Delete(string key) => _root.Remove(key);
 
+    /// <summary>True when the key holds a value other than null, without converting it.</summary>
+    internal static bool HasValue(string key) => _root.TryGetValue(key, out JToken? token) && token.Type != JTokenType.Null;
+
+    /// <summary>For a reader that could use only part of a saved value: the file as it stands is kept before the next write.</summary>
+    internal static void KeepFileBeforeNextWrite() => _keepOriginalBeforeWrite = true;
+
     /// <summary>Writes the root to the file now, on the calling thread; false (with a warning) when the write failed.</summary>
     public static bool SaveToStorage()
     {
