@@ -143,8 +143,8 @@ public class InternalSaveHandler : Singleton<InternalSaveHandler>
 
     public static void Delete(string key) => _root.Remove(key);
 
-    /// <summary>True when the key holds a value other than null, without converting it.</summary>
-    internal static bool HasValue(string key) => _root.TryGetValue(key, out JToken? token) && token.Type != JTokenType.Null;
+    /// <summary>True when the key holds an array, without converting it (and so without reporting its members twice).</summary>
+    internal static bool HoldsArray(string key) => _root.TryGetValue(key, out JToken? token) && token.Type == JTokenType.Array;
 
     /// <summary>For a reader that could use only part of a saved value: the file as it stands is kept before the next write.</summary>
     internal static void KeepFileBeforeNextWrite() => _keepOriginalBeforeWrite = true;
@@ -259,7 +259,7 @@ public class InternalSaveHandler : Singleton<InternalSaveHandler>
                 refusal = "the save file holds values that could not be read and could not be copied aside first (" + kept.Error + ")";
                 return false;
             }
-            OrvikLogger.Warning("The save file held values that could not be read; it was kept as " + Path.GetFileName(keptPath) + " before this save.");
+            OrvikLogger.Warning("The save file held values that could not be used whole; it was kept as " + Path.GetFileName(keptPath) + " before this save.");
         }
         _keepOriginalBeforeWrite = false;
         return true;

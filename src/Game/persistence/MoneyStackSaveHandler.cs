@@ -95,7 +95,7 @@ public class MoneyStackSaveHandler : Component
 
     private void SwitchOffInitializersIfSaved()
     {
-        if (!SaveSystem.Internal.InternalSaveHandler.HasValue(_saveKey))
+        if (!SaveSystem.Internal.InternalSaveHandler.HoldsArray(_saveKey))
         {
             return;
         }
