@@ -48,7 +48,8 @@ internal static class DecorBuilder
         SceneObject tank = Props.Piece(world, "Fish Tank", FishTankPosition);
         Transform t = tank.Transform;
         Props.StandingBox(t, "Glass", Vector3.Zero, new Vector3(0.8f, 0.5f, 0.45f), TankGlass, 0.05f);
-        Props.Shape(t, "Fish", PrimitiveShape.Sphere, new Vector3(0.1f, 0.25f, 0f), new Vector3(0.22f, 0.14f, 0.08f), Fish);
+        // In front of the glass, which hides what is inside it.
+        Props.Shape(t, "Fish", PrimitiveShape.Sphere, new Vector3(0.1f, 0.25f, -0.24f), new Vector3(0.22f, 0.14f, 0.05f), Fish);
         return tank;
     }
 
