@@ -35,6 +35,7 @@ internal sealed class GameSession : IDisposable
             World.Storage.Root = dataDirectory;
         }
         LevelBootstrap.Register(World, options.StartScene ?? LevelBootstrap.GAMEPLAY_SCENE, options.AutoPlay);
+        QuestPacing = new QuestPacingRecorder(World);
         _startTimestamp = Stopwatch.GetTimestamp();
     }
 
@@ -56,6 +57,8 @@ internal sealed class GameSession : IDisposable
     public World World { get; }
 
     public StepStatistics Steps { get; } = new();
+
+    public QuestPacingRecorder QuestPacing { get; }
 
     /// <summary>Allocations of the per-frame game work: reading input and stepping the world.</summary>
     public AllocationMeter StepAllocations { get; } = new();

@@ -38,6 +38,7 @@ public sealed class HeadlessRunTests : IDisposable
         {
             Assert.Equal(0, root.GetProperty(name).GetInt32());
         }
+        Assert.Equal(0, root.GetProperty("pacing").GetProperty("quests").GetArrayLength());
         Assert.True(root.GetProperty("log").GetProperty("errors").GetInt32() == 0, errors.ToString());
         Assert.True(root.GetProperty("log").GetProperty("warnings").GetInt32() == 0, errors.ToString());
     }
