@@ -14,6 +14,8 @@ internal sealed class GameSession : IDisposable
     private readonly int? _frameLimit;
     private readonly float _warmUp;
     private readonly long _startTimestamp;
+    private readonly long _bootTimestamp = Stopwatch.GetTimestamp();
+    private readonly int _startScene;
     private readonly int _errorsBefore = Log.ErrorCount;
     private readonly int _warningsBefore = Log.WarningCount;
 
@@ -34,7 +36,8 @@ internal sealed class GameSession : IDisposable
         {
             World.Storage.Root = dataDirectory;
         }
-        LevelBootstrap.Register(World, options.StartScene ?? LevelBootstrap.GAMEPLAY_SCENE, options.AutoPlay);
+        _startScene = options.StartScene ?? LevelBootstrap.GAMEPLAY_SCENE;
+        LevelBootstrap.Register(World, _startScene, options.AutoPlay);
         QuestPacing = new QuestPacingRecorder(World);
         _startTimestamp = Stopwatch.GetTimestamp();
     }
@@ -79,6 +82,12 @@ internal sealed class GameSession : IDisposable
     /// <summary>Frames of a fixed game step that make up the given game time; at least one.</summary>
     public static int FramesFor(float seconds, float gameStep) => (int)Math.Max(1.0, Math.Round((double)seconds / gameStep));
 
+    /// <summary>
+    /// Microseconds from the session's start, boot included, to the end of the start scene's first frame: how long a
+    /// player waits for the level to play; 0 until that frame has run.
+    /// </summary>
+    public double FirstFrameMicros { get; private set; }
+
     public double WallSeconds => Stopwatch.GetElapsedTime(_startTimestamp).TotalSeconds;
 
     /// <summary>Errors logged during this run.</summary>
@@ -92,8 +101,14 @@ internal sealed class GameSession : IDisposable
     /// <summary>Steps the world one frame, timing World.Step alone.</summary>
     public void Step(float deltaTime)
     {
+        bool firstOfLevel = FirstFrameMicros == 0 && World.Scenes.ActiveScene.BuildIndex == _startScene;
         long before = Stopwatch.GetTimestamp();
         World.Step(deltaTime);
-        Steps.Add(Stopwatch.GetTimestamp() - before);
+        long after = Stopwatch.GetTimestamp();
+        Steps.Add(after - before);
+        if (firstOfLevel)
+        {
+            FirstFrameMicros = (after - _bootTimestamp) * 1_000_000.0 / Stopwatch.Frequency;
+        }
     }
 }

@@ -22,6 +22,7 @@ internal static class RunReport
         json.WriteNumber("frames", world.Time.FrameCount);
         json.WriteNumber("gameSeconds", Math.Round(world.Time.Time, 3));
         json.WriteNumber("wallSeconds", Math.Round(session.WallSeconds, 3));
+        json.WriteNumber("firstFrameMicros", Math.Round(session.FirstFrameMicros, 1));
         json.WriteStartObject("stepMicros");
         json.WriteNumber("mean", Math.Round(session.Steps.Mean, 1));
         json.WriteNumber("p50", session.Steps.Percentile(0.5));

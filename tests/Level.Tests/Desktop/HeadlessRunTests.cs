@@ -24,6 +24,7 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.Equal(1800, root.GetProperty("frames").GetInt32());
         Assert.Equal(30.0, root.GetProperty("gameSeconds").GetDouble(), 2);
         Assert.True(root.GetProperty("wallSeconds").GetDouble() > 0.0);
+        Assert.True(root.GetProperty("firstFrameMicros").GetDouble() > 0.0, text);
         JsonElement step = root.GetProperty("stepMicros");
         foreach (string name in (string[])["mean", "p50", "p99", "max"])
         {
