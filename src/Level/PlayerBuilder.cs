@@ -35,7 +35,11 @@ internal static class PlayerBuilder
             p.Target = controller;
         });
         // After the joystick's provider, so a push on the stick takes over a walk to a tapped point at once.
-        NavigationPathSteering steering = player.AddComponent<NavigationPathSteering>(s => s.Controller = controller);
+        NavigationPathSteering steering = player.AddComponent<NavigationPathSteering>(s =>
+        {
+            s.Controller = controller;
+            s.Radius = COLLISION_RADIUS;
+        });
         player.AddComponent<GroundClickDestinationProvider>(p => p.Target = steering);
         characters.Build(player, new CharacterLook(palette.Shirt, palette.Trousers, palette.Skin, palette.Eyes, Cap: palette.Cap));
         player.AddComponent<CharacterMoveIntensityTracker>();

@@ -25,6 +25,13 @@ public class NavigationPathSteering : Component, IDestinationController
         set => _controller = value;
     }
 
+    /// <summary>The clearance its walks keep from walls and solids: the character's radius.</summary>
+    public float Radius
+    {
+        get => _route.Radius;
+        set => _route.Radius = value;
+    }
+
     /// <summary>How close to the destination counts as arrived.</summary>
     public float StoppingDistance
     {
