@@ -29,15 +29,15 @@ internal static class PlayerBuilder
             c.CharacterController = body;
             c.BaseMoveSpeed = MOVE_SPEED;
         });
-        player.AddComponent<DirectionalMovementInputProvider>(p =>
+        DirectionalMovementInputProvider joystick = player.AddComponent<DirectionalMovementInputProvider>(p =>
         {
             p.Input = input;
             p.Target = controller;
         });
-        // After the joystick's provider, so a push on the stick takes over a walk to a tapped point at once.
         NavigationPathSteering steering = player.AddComponent<NavigationPathSteering>(s =>
         {
             s.Controller = controller;
+            s.Joystick = joystick;
             s.Radius = COLLISION_RADIUS;
         });
         player.AddComponent<GroundClickDestinationProvider>(p => p.Target = steering);

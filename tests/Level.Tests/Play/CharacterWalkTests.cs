@@ -122,4 +122,40 @@ public sealed class CharacterWalkTests : IDisposable
         _world.Step(600, STEP);
         Assert.Equal(0f, top.LocalPosition.Z, 3);
     }
+
+    [Fact]
+    public void A_click_on_the_floor_walks_the_player_there_around_the_reception_desk_and_a_push_of_the_stick_takes_over()
+    {
+        // A few steps south, so the floor behind the desk is on the screen; the straight way there runs through the desk.
+        _device.Hold(Key.S);
+        _world.Step(20, STEP);
+        _device.Release(Key.S);
+        _world.Step(60, STEP);
+        var target = new Vector3(ShopLayout.ReceptionDeskPosition.X, 0f, -7.45f);
+        Camera camera = _world.Cameras.Main!;
+        Vector3 screen = camera.WorldToScreenPoint(target, InputFrame.DEFAULT_SCREEN_WIDTH, InputFrame.DEFAULT_SCREEN_HEIGHT);
+        Assert.InRange(screen.Y, 0f, InputFrame.DEFAULT_SCREEN_HEIGHT);
+        CharacterBody body = _player.GetComponent<CharacterBody>()!;
+        NavigationPathSteering steering = _player.GetComponent<NavigationPathSteering>()!;
+
+        _device.Click(screen.X, screen.Y);
+        _world.Step(2, STEP);
+        Assert.True(steering.IsWalking);
+        for (int i = 0; i < 600 && steering.IsWalking; i++)
+        {
+            _world.Step(STEP);
+            Assert.True((body.CollisionFlags & CollisionFlags.Sides) == 0, $"the player bumped into something at {_player.Transform.Position}");
+        }
+
+        Vector3 at = _player.Transform.Position;
+        Assert.True(Vector2.Distance(new Vector2(target.X, target.Z), new Vector2(at.X, at.Z)) < 0.3f, $"stopped at {at}");
+
+        _device.Click(640f, 200f);
+        _world.Step(2, STEP);
+        Assert.True(steering.IsWalking);
+        _device.Hold(Key.A);
+        _world.Step(30, STEP);
+        Assert.False(steering.IsWalking);
+        Assert.True(_player.Transform.Position.X < at.X - 1f, "the stick walks the player west");
+    }
 }
