@@ -2,10 +2,10 @@ using Platform;
 
 namespace Level;
 
-/// <summary>The gameplay scene: the street, the shop with its furniture, the player, the following camera and the interface.</summary>
+/// <summary>The gameplay scene: the street, the shop with its furniture, the player, the following camera, the interface and the progression.</summary>
 internal static class GameplayScene
 {
-    public static void Build(World world, EconomyAssets economy, bool autoPlay)
+    public static void Build(World world, EconomyAssets economy, ProgressionAssets progression, bool autoPlay)
     {
         var palette = new ShopPalette();
         var characters = new CharacterBuilder();
@@ -19,5 +19,6 @@ internal static class GameplayScene
         SceneObject player = PlayerBuilder.Build(world, palette, characters, joystickInput);
         StageBuilder.BuildCameras(world, player.Transform);
         EconomyContent.Build(world, economy, player, joystick, joystickInput, autoPlay);
+        ProgressionContent.Build(world, economy, progression, player, palette);
     }
 }

@@ -36,7 +36,10 @@ public class FollowTargetDestinationProvider : FollowTargetProviderBase
         {
             return;
         }
+        // The distance left is read before the new destination is handed over: while that is being planned the agent
+        // knows no distance, and the curve would always give its far end.
+        float distanceLeft = _controller.RemainingDistance - _controller.StoppingDistance;
         _controller.SetDestination(follow.Position, null);
-        _controller.MoveIntensity = IntensityFor(_speedByRemainingDistance, _controller.RemainingDistance - _controller.StoppingDistance);
+        _controller.MoveIntensity = IntensityFor(_speedByRemainingDistance, distanceLeft);
     }
 }

@@ -21,17 +21,74 @@ public sealed class CharacterControllerDestinationTests : IDisposable
     {
         var order = new List<string>();
         _f.Controller.DestinationReached += () => order.Add("event");
-        _f.Controller.SetDestination(new Vector3(3f, 0f, 0f), () => order.Add("callback"));
-        _f.Agent.ResetPath();
-        _f.Step(10);
+        _f.Controller.SetDestination(new Vector3(5f, 0f, 0f), () => order.Add("callback"));
+        _f.Step(30);
+        Assert.Empty(order);
+        Assert.Equal(DestinationFixture.BASE_SPEED, _f.Controller.CurrentMoveSpeed, 3);
+
+        Assert.True(_f.T.RunUntil(() => _f.Reports == 1, 120));
         Assert.Equal(["event", "callback"], order);
+        Assert.True(Vector3.Distance(new Vector3(5f, 0f, 0f), _f.Position) < 0.05f, $"stopped at {_f.Position}");
+        Assert.Equal(0f, _f.Controller.CurrentMoveSpeed);
+        _f.Step(60);
         Assert.Equal(1, _f.Reports);
 
-        _f.Controller.SetDestination(new Vector3(3f, 0f, 0f), null);
-        _f.Agent.ResetPath();
-        _f.Step(10);
-        Assert.Equal(2, _f.Reports);
+        _f.Controller.SetDestination(new Vector3(5f, 0f, 3f), null);
+        Assert.True(_f.T.RunUntil(() => _f.Reports == 2, 120));
+        _f.Step(60);
         Assert.Equal(["event", "callback", "event"], order);
+    }
+
+    [Fact]
+    public void A_destination_where_the_character_stands_is_reported_in_the_first_frame_without_a_pending_path()
+    {
+        _f.Step();
+        _f.Controller.SetDestination(_f.Position, null);
+        _f.Step();
+        Assert.False(_f.Agent.PathPending);
+        Assert.Equal(0, _f.Reports);
+        _f.Step();
+        Assert.Equal(1, _f.Reports);
+    }
+
+    [Fact]
+    public void At_intensity_zero_the_agent_keeps_its_path_but_stands_and_arrives_nowhere()
+    {
+        _f.Controller.MoveIntensity = 0f;
+        _f.Controller.SetDestination(new Vector3(0f, 0f, 6f), null);
+        _f.Step(60);
+        Assert.Equal(0f, _f.Agent.Speed);
+        Assert.True(_f.Agent.HasPath);
+        Assert.Equal(Vector3.Zero, _f.Position);
+        Assert.Equal(0, _f.Reports);
+
+        _f.Controller.MoveIntensity = 1f;
+        Assert.True(_f.T.RunUntil(() => _f.Reports == 1, 200));
+    }
+
+    [Fact]
+    public void A_controller_that_turns_the_character_turns_it_toward_its_velocity_at_a_rate_scaled_by_its_speed()
+    {
+        _f.Dispose();
+        _f = new DestinationFixture(RotationUpdater.Controller);
+        _f.Controller.MoveSpeedAffectsRotationSpeed = false;
+        _f.Controller.SetDestination(new Vector3(8f, 0f, 0f), null);
+        // The velocity is seen from the frame after planning; 360 degrees a second turn 6 degrees a frame.
+        _f.Step(3);
+        float first = _f.Character.Transform.EulerAngles.Y;
+        _f.Step();
+        Assert.Equal(6f, _f.Character.Transform.EulerAngles.Y - first, 2);
+        _f.Step(30);
+        Assert.Equal(90f, _f.Character.Transform.EulerAngles.Y, 2);
+
+        _f.Controller.MoveSpeedAffectsRotationSpeed = true;
+        _f.Controller.SetDestination(new Vector3(8f, 0f, -8f), null);
+        _f.Step(2);
+        float before = _f.Character.Transform.EulerAngles.Y;
+        float speed = _f.Controller.CurrentMoveSpeed;
+        Assert.True(speed > 0.5f, $"walks at {speed}");
+        _f.Step();
+        Assert.Equal(6f * speed, _f.Character.Transform.EulerAngles.Y - before, 2);
     }
 
     [Fact]

@@ -167,6 +167,37 @@ public sealed class FollowProviderTests : IDisposable
         Assert.Equal(agentSpeed, d.Agent.Speed, 4);
     }
 
+    [Fact]
+    public void The_destination_provider_slows_the_character_by_the_distance_left_and_stands_it_near_the_target()
+    {
+        using var d = new DestinationFixture();
+        d.Controller.StoppingDistance = 0.5f;
+        Transform target = d.T.Object("Target").Transform;
+        target.Position = new Vector3(0f, 0f, 8f);
+        d.Character.AddComponent<FollowTargetDestinationProvider>(p =>
+        {
+            p.Controller = d.Controller;
+            p.SpeedByRemainingDistance = FloatCurve.Linear(0f, 0f, 4f, 1f);
+            p.FollowTransform = target;
+            p.PlayOnStart = true;
+        });
+        Assert.True(d.T.RunUntil(() => d.Position.Z > 2f, 120));
+        Assert.Equal(1f, d.Controller.MoveIntensity);
+
+        // 2.5 units from the target the curve gives (2.5 - 0.5) / 4: half speed.
+        Assert.True(d.T.RunUntil(() => d.Position.Z > 5.5f, 300));
+        Assert.InRange(d.Controller.MoveIntensity, 0.4f, 0.55f);
+        Assert.InRange(d.Controller.CurrentMoveSpeed, 0.3f * DestinationFixture.BASE_SPEED, 0.6f * DestinationFixture.BASE_SPEED);
+
+        d.T.RunFor(6f);
+        Assert.Equal(0f, d.Controller.MoveIntensity);
+        Assert.InRange(d.Position.Z, 7.2f, 7.51f);
+
+        target.Position = new Vector3(0f, 0f, -2f);
+        d.T.RunFor(6f);
+        Assert.InRange(d.Position.Z, -1.51f, -1.2f);
+    }
+
     private ProvideCounter Counter(TargetUpdateMode mode, float interval = 0f) =>
         _t.Add<ProvideCounter>("Follower", c =>
         {
