@@ -18,5 +18,7 @@ internal static class GameplayScene
         SceneObject player = PlayerBuilder.Build(world, palette, joystickInput);
         StageBuilder.BuildCameras(world, player.Transform);
         EconomyContent.Build(world, economy, player, joystick, joystickInput, autoPlay);
+        SoundBuilder.Build(world);
+        HudBuilder.Build(joystick.Transform.Parent!);
     }
 }

@@ -14,6 +14,10 @@ namespace Desktop;
 /// </summary>
 public sealed class InterfaceDrawer : IDisposable
 {
+    private static readonly System.Numerics.Vector2 PauseReferenceResolution = new(1920f, 1080f);
+    private static readonly Color PauseCard = Color.FromHex(0x7B68E8).WithAlpha(0.92f);
+    private static readonly Color PauseOutline = Color.FromHex(0x4A3AA8);
+
     private readonly InterfaceFonts _fonts;
     private readonly TextPainter _texts;
 
@@ -59,6 +63,18 @@ public sealed class InterfaceDrawer : IDisposable
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>The pause screen over the frame: the scene dimmed, and a card with the title and the hint in the HUD's font.</summary>
+    public void DrawPauseScreen(int screenWidth, int screenHeight, string title, string hint)
+    {
+        Raylib.DrawRectangle(0, 0, screenWidth, screenHeight, new Raylib_cs.Color(20, 24, 40, 140));
+        float scale = Canvas.ComputeScaleFactor(screenWidth, screenHeight, PauseReferenceResolution, 0.5f);
+        var centre = new System.Numerics.Vector2(screenWidth * 0.5f, screenHeight * 0.5f);
+        var card = new Rectangle(centre.X - 440f * scale, centre.Y - 150f * scale, 880f * scale, 300f * scale);
+        Raylib.DrawRectangleRounded(card, 0.35f, 12, RaylibSpace.Bytes(PauseCard));
+        _texts.DrawScreenText(title, centre + new System.Numerics.Vector2(0f, -45f * scale), 110f * scale, Color.White, PauseOutline);
+        _texts.DrawScreenText(hint, centre + new System.Numerics.Vector2(0f, 75f * scale), 44f * scale, Color.White, PauseOutline);
     }
 
     public void Dispose()

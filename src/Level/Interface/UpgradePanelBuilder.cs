@@ -1,0 +1,43 @@
+using System.Numerics;
+using Platform;
+using static Level.HudWidgets;
+
+namespace Level;
+
+/// <summary>
+/// The upgrade panel: a card in the middle of the screen over a dimmed backdrop, with a title, a close button and
+/// one row per stat upgrade. Hidden until the menu's upgrade button opens it; a click beside the card closes it.
+/// </summary>
+internal static class UpgradePanelBuilder
+{
+    public const string PANEL = "Upgrade Panel";
+    public const string CLOSE_BUTTON = "Upgrade Close Button";
+
+    private static readonly Vector2 _cardSize = new(1000f, 640f);
+
+    /// <summary>Builds the hidden panel and returns it with the area its rows are stacked in.</summary>
+    public static SceneObject Build(Transform canvas, out Transform rows)
+    {
+        InterfaceRect panel = Fill(canvas, PANEL);
+        SceneObject panelObject = panel.SceneObject;
+        Action close = () => panelObject.SetActive(false);
+        InterfaceRect backdrop = Fill(panel.Transform, "Upgrade Backdrop");
+        Paint(backdrop, HudStyle.Backdrop, blocksPointer: true);
+        backdrop.SceneObject.AddComponent<ButtonWidget>().OnClick.Add(close);
+
+        InterfaceRect card = Rect(panel.Transform, "Upgrade Card", Middle, Middle, Vector2.Zero, _cardSize);
+        Paint(card, HudStyle.Card, blocksPointer: true);
+        InterfaceRect header = Rect(card.Transform, "Upgrade Header", Top, Top, Vector2.Zero, new Vector2(_cardSize.X, 110f));
+        Paint(header, HudStyle.Rounded("Upgrade Header", HudStyle.Violet, 0.6f));
+        Text(header.Transform, "Upgrade Title", "Upgrades", 60f, TextAlignment.Center, 14f, HudStyle.VioletDark);
+        InterfaceRect closeButton = Rect(card.Transform, CLOSE_BUTTON, TopRight, Middle, new Vector2(-20f, -20f), new Vector2(84f, 84f));
+        Button(closeButton, new Sprite { Name = "Close Button", Shape = SpriteShape.Ellipse, Color = HudStyle.Coral }, close);
+        HudIcons.Close(closeButton.Transform);
+
+        InterfaceRect rowArea = Rect(card.Transform, "Upgrade Rows", Top, Top, new Vector2(0f, -130f), new Vector2(_cardSize.X - 60f, _cardSize.Y - 150f));
+        rowArea.SceneObject.AddComponent<VerticalStack>(s => s.Spacing = 20f);
+        rows = rowArea.Transform;
+        panelObject.SetActive(false);
+        return panelObject;
+    }
+}
