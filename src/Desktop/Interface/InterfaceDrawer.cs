@@ -77,6 +77,27 @@ public sealed class InterfaceDrawer : IDisposable
         _texts.DrawScreenText(hint, centre + new System.Numerics.Vector2(0f, 75f * scale), 44f * scale, Color.White, PauseOutline);
     }
 
+    /// <summary>Each particle as a small spinning shape at its place from the rectangle's pivot, fading out late in its life.</summary>
+    private static void DrawParticles(InterfaceRect rect, InterfaceParticleEffect effect, Color tint)
+    {
+        ReadOnlySpan<InterfaceParticle> particles = effect.Particles;
+        float scale = rect.ScreenScale;
+        int sides = effect.ParticleShape switch
+        {
+            SpriteShape.Triangle => 3,
+            SpriteShape.Ellipse or SpriteShape.Ring => 16,
+            _ => 4,
+        };
+        for (int i = 0; i < particles.Length; i++)
+        {
+            InterfaceParticle p = particles[i];
+            Color color = p.Color * tint;
+            color = color.WithAlpha(color.A * InterfaceParticleEffect.Fade(p));
+            System.Numerics.Vector2 centre = System.Numerics.Vector2.Transform(p.Position, rect.LocalToScreen);
+            Raylib.DrawPoly(centre, sides, p.Size * 0.5f * scale, -p.Rotation, RaylibSpace.Bytes(color));
+        }
+    }
+
     public void Dispose()
     {
         _texts.Dispose();
@@ -106,6 +127,9 @@ public sealed class InterfaceDrawer : IDisposable
                 break;
             case TextWidget text:
                 _texts.Draw(rect, text, color);
+                break;
+            case InterfaceParticleEffect effect:
+                DrawParticles(rect, effect, color);
                 break;
         }
     }
