@@ -14,7 +14,8 @@ public sealed class ProgressionFixture : IDisposable
     private readonly UnlockableDatabase _unlockables;
     private readonly List<object> _subsystems;
 
-    public ProgressionFixture(string[] unlockableIds, params object[] moreSubsystems)
+    /// <summary><paramref name="moreSubsystems"/> makes the database subsystems that follow the resources, given the money.</summary>
+    public ProgressionFixture(string[] unlockableIds, Func<Resource, object[]>? moreSubsystems = null)
     {
         Money = new Resource { Name = "Money", Id = "money" };
         Xp = new Resource { Name = "XP", Id = "xp" };
@@ -23,9 +24,8 @@ public sealed class ProgressionFixture : IDisposable
             Name = "Test unlockables",
             Unlockables = unlockableIds.Select(id => new Entry { Id = id }).ToArray(),
         };
-        _subsystems = [new ResourceSystem(Money, Xp) { Name = "Resources" }, .. moreSubsystems];
+        _subsystems = [new ResourceSystem(Money, Xp) { Name = "Resources" }, .. moreSubsystems?.Invoke(Money) ?? []];
         Save.Boot(_subsystems.ToArray());
-        Log.AddSink(Logs);
         AddUnlockables();
     }
 
@@ -33,8 +33,10 @@ public sealed class ProgressionFixture : IDisposable
 
     public World World => Save.World;
 
-    /// <summary>Every log line since the last start.</summary>
-    public MemoryLogSink Logs { get; private set; } = new();
+    /// <summary>The warnings logged since the last start.</summary>
+    public IEnumerable<string> Warnings => Save.Warnings;
+
+    public IEnumerable<string> Errors => Save.Errors;
 
     public Resource Money { get; }
 
@@ -59,19 +61,12 @@ public sealed class ProgressionFixture : IDisposable
     /// <summary>Saves, starts a new run on the same folder (the resources restored from the save) and rebuilds the graph.</summary>
     public void Restart()
     {
-        Log.RemoveSink(Logs);
         Save.Restart();
-        Logs = new MemoryLogSink();
-        Log.AddSink(Logs);
         Events.Clear();
         AddUnlockables();
     }
 
-    public void Dispose()
-    {
-        Log.RemoveSink(Logs);
-        Save.Dispose();
-    }
+    public void Dispose() => Save.Dispose();
 
     private void AddUnlockables() =>
         new SceneObject(World, "Unlockables").AddComponent<UnlockableManager>(m => m.UnlockableDatabase = _unlockables);

@@ -281,7 +281,7 @@ public sealed class QuestSystemTests : IDisposable
 
         Assert.Equal(expected, QuestSystem.QuestIndex);
         Assert.Equal(expected == 0, _system.CurrentQuest is not null);
-        Assert.Single(_game.Logs.Messages(LogLevel.Warning));
+        Assert.Single(_game.Warnings);
         _game.Save.Save();
         Assert.Equal(expected, _game.Stored<Position>(POSITION_KEY).CurrentQuestIndex);
     }

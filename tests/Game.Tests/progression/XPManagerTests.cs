@@ -100,7 +100,7 @@ public sealed class XPManagerTests : IDisposable
 
         Assert.Equal(expected, _manager.CurrentLevelIndex);
         Assert.Equal(Table[expected].XpThreshold, _manager.GetCurrentLevelData().XpThreshold);
-        Assert.Single(_game.Logs.Messages(LogLevel.Warning));
+        Assert.Single(_game.Warnings);
         _game.Save.Save();
         Assert.Equal(saved, _game.Stored<int>(KEY));
         Assert.Empty(_game.Events);
