@@ -124,7 +124,7 @@ public sealed class UI_XPDisplayTests : IDisposable
         Build(withManager: false);
         _game.Xp.Amount = 5;
 
-        Assert.Equal(["UI_XPDisplay on XP Bar found no XP manager"], _game.Logs.Messages(LogLevel.Error));
+        Assert.Equal(["UI_XPDisplay on XP Bar found no XP manager"], _game.Save.Errors);
         Assert.Equal(string.Empty, _progress.Text);
     }
 
