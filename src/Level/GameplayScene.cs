@@ -5,7 +5,7 @@ namespace Level;
 /// <summary>The gameplay scene: the street, the shop with its furniture, the player, the following camera and the interface.</summary>
 internal static class GameplayScene
 {
-    public static void Build(World world, EconomyAssets economy, bool autoPlay)
+    public static void Build(World world, EconomyAssets economy, ProgressionAssets progression, bool autoPlay)
     {
         var palette = new ShopPalette();
         var joystickInput = new JoystickInputSO { Name = "Joystick Input" };
@@ -18,7 +18,8 @@ internal static class GameplayScene
         SceneObject player = PlayerBuilder.Build(world, palette, joystickInput);
         StageBuilder.BuildCameras(world, player.Transform);
         EconomyContent.Build(world, economy, player, joystick, joystickInput, autoPlay);
+        ProgressionContent.Build(world, economy, progression, player.GetComponent<CharacterControllerDirection>()!);
         SoundBuilder.Build(world);
-        HudBuilder.Build(joystick.Transform.Parent!);
+        HudBuilder.Build(joystick.Transform.Parent!, economy, progression);
     }
 }

@@ -37,8 +37,8 @@ internal static class RunReport
         json.WriteStartArray("unlocked");
         WriteUnlocked(json);
         json.WriteEndArray();
-        json.WriteNumber("questIndex", 0);
-        json.WriteNumber("xpLevelIndex", 0);
+        json.WriteNumber("questIndex", QuestSystem.QuestIndex);
+        json.WriteNumber("xpLevelIndex", XPManager.Instance?.CurrentLevelIndex ?? 0);
         json.WriteNumber("tutorialIndex", 0);
         json.WriteNumber("customersServed", 0);
         json.WriteStartObject("log");

@@ -15,8 +15,8 @@ internal static class UpgradePanelBuilder
 
     private static readonly Vector2 _cardSize = new(1000f, 640f);
 
-    /// <summary>Builds the hidden panel and returns it with the area its rows are stacked in.</summary>
-    public static SceneObject Build(Transform canvas, out Transform rows)
+    /// <summary>Builds the hidden panel, whose rows are made when it first opens.</summary>
+    public static SceneObject Build(Transform canvas, StatSystem.FloatStatUpgradeSystem upgrades)
     {
         InterfaceRect panel = Fill(canvas, PANEL);
         SceneObject panelObject = panel.SceneObject;
@@ -36,7 +36,12 @@ internal static class UpgradePanelBuilder
 
         InterfaceRect rowArea = Rect(card.Transform, "Upgrade Rows", Top, Top, new Vector2(0f, -130f), new Vector2(_cardSize.X - 60f, _cardSize.Y - 150f));
         rowArea.SceneObject.AddComponent<VerticalStack>(s => s.Spacing = 20f);
-        rows = rowArea.Transform;
+        panelObject.AddComponent<UI_StatUpgradeMenu>(m =>
+        {
+            m.UpgradeSystem = upgrades;
+            m.Item = UpgradeRowTemplate.Make();
+            m.ItemsParent = rowArea.Transform;
+        });
         panelObject.SetActive(false);
         return panelObject;
     }

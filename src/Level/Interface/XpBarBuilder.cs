@@ -4,7 +4,10 @@ using static Level.HudWidgets;
 
 namespace Level;
 
-/// <summary>The XP bar at the top middle of the screen: a badge with the level number beside a bar that fills towards the next level.</summary>
+/// <summary>
+/// The XP bar at the top, right of the title (so the two never overlap in a narrow window): a badge with the level
+/// number beside a bar that fills towards the next level.
+/// </summary>
 internal static class XpBarBuilder
 {
     public const string XP_BAR = "XP Bar";
@@ -13,7 +16,7 @@ internal static class XpBarBuilder
 
     public static UI_XPDisplay Build(Transform canvas, Resource xp)
     {
-        InterfaceRect bar = Rect(canvas, XP_BAR, Top, Top, new Vector2(0f, -28f), _size);
+        InterfaceRect bar = Rect(canvas, XP_BAR, TopLeft, TopLeft, new Vector2(668f, -28f), _size);
         Paint(bar, HudStyle.DarkPill);
         InterfaceRect track = Rect(bar.Transform, "XP Track", Middle, Middle, new Vector2(30f, 0f), new Vector2(_size.X - 120f, 40f));
         Paint(track, HudStyle.Rounded("XP Track", Color.White.WithAlpha(0.25f), 1f));
