@@ -13,11 +13,16 @@ internal static class UpgradePanelBuilder
     public const string PANEL = "Upgrade Panel";
     public const string CLOSE_BUTTON = "Upgrade Close Button";
 
-    private static readonly Vector2 _cardSize = new(1000f, 640f);
+    private const float CARD_WIDTH = 1000f;
+    private const float HEADER_HEIGHT = 110f;
+    private const float ROW_GAP = 20f;
 
     /// <summary>Builds the hidden panel, whose rows are made when it first opens.</summary>
     public static SceneObject Build(Transform canvas, StatSystem.FloatStatUpgradeSystem upgrades)
     {
+        // The card grows with the group, so every row fits and none leaves an empty stretch.
+        float rowsHeight = upgrades.Upgrades.Count * (UpgradeRowTemplate.Size.Y + ROW_GAP);
+        var cardSize = new Vector2(CARD_WIDTH, HEADER_HEIGHT + ROW_GAP + rowsHeight + ROW_GAP);
         InterfaceRect panel = Fill(canvas, PANEL);
         SceneObject panelObject = panel.SceneObject;
         Action close = () => panelObject.SetActive(false);
@@ -25,17 +30,17 @@ internal static class UpgradePanelBuilder
         Paint(backdrop, HudStyle.Backdrop, blocksPointer: true);
         backdrop.SceneObject.AddComponent<ButtonWidget>().OnClick.Add(close);
 
-        InterfaceRect card = Rect(panel.Transform, "Upgrade Card", Middle, Middle, Vector2.Zero, _cardSize);
+        InterfaceRect card = Rect(panel.Transform, "Upgrade Card", Middle, Middle, Vector2.Zero, cardSize);
         Paint(card, HudStyle.Card, blocksPointer: true);
-        InterfaceRect header = Rect(card.Transform, "Upgrade Header", Top, Top, Vector2.Zero, new Vector2(_cardSize.X, 110f));
+        InterfaceRect header = Rect(card.Transform, "Upgrade Header", Top, Top, Vector2.Zero, new Vector2(cardSize.X, HEADER_HEIGHT));
         Paint(header, HudStyle.Rounded("Upgrade Header", HudStyle.Violet, 0.6f));
         Text(header.Transform, "Upgrade Title", "Upgrades", 60f, TextAlignment.Center, 14f, HudStyle.VioletDark);
         InterfaceRect closeButton = Rect(card.Transform, CLOSE_BUTTON, TopRight, Middle, new Vector2(-20f, -20f), new Vector2(84f, 84f));
         Button(closeButton, new Sprite { Name = "Close Button", Shape = SpriteShape.Ellipse, Color = HudStyle.Coral }, close);
         HudIcons.Close(closeButton.Transform);
 
-        InterfaceRect rowArea = Rect(card.Transform, "Upgrade Rows", Top, Top, new Vector2(0f, -130f), new Vector2(_cardSize.X - 60f, _cardSize.Y - 150f));
-        rowArea.SceneObject.AddComponent<VerticalStack>(s => s.Spacing = 20f);
+        InterfaceRect rowArea = Rect(card.Transform, "Upgrade Rows", Top, Top, new Vector2(0f, -HEADER_HEIGHT - ROW_GAP), new Vector2(cardSize.X - 60f, rowsHeight));
+        rowArea.SceneObject.AddComponent<VerticalStack>(s => s.Spacing = ROW_GAP);
         panelObject.AddComponent<UI_StatUpgradeMenu>(m =>
         {
             m.UpgradeSystem = upgrades;
