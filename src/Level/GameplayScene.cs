@@ -2,7 +2,7 @@ using Platform;
 
 namespace Level;
 
-/// <summary>The gameplay scene: the street, the shop with its furniture, the player, the following camera and the interface.</summary>
+/// <summary>The gameplay scene: the street, the shop with its furniture, the player, the following camera, the interface and the progression.</summary>
 internal static class GameplayScene
 {
     public static void Build(World world, EconomyAssets economy, ProgressionAssets progression, bool autoPlay)
@@ -18,7 +18,7 @@ internal static class GameplayScene
         SceneObject player = PlayerBuilder.Build(world, palette, joystickInput);
         StageBuilder.BuildCameras(world, player.Transform);
         EconomyContent.Build(world, economy, player, joystick, joystickInput, autoPlay);
-        ProgressionContent.Build(world, economy, progression, player.GetComponent<CharacterControllerDirection>()!);
+        ProgressionContent.Build(world, economy, progression, player, palette);
         SoundBuilder.Build(world);
         HudBuilder.Build(joystick.Transform.Parent!, economy, progression);
     }

@@ -15,7 +15,7 @@ public static class LevelBootstrap
     public static void Register(World world, int startScene = GAMEPLAY_SCENE, bool autoPlay = false)
     {
         var economy = new EconomyAssets();
-        var progression = new ProgressionAssets(economy.Money);
+        var progression = new ProgressionAssets(economy);
         world.Scenes.Register(new SceneDefinition(BOOT_SCENE, "Boot", w => BootScene.Build(w, startScene, economy, progression)));
         world.Scenes.Register(new SceneDefinition(GAMEPLAY_SCENE, "Gameplay", w => GameplayScene.Build(w, economy, progression, autoPlay)));
     }

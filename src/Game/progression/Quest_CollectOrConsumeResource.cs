@@ -1,3 +1,5 @@
+using OrvikGames.Utility;
+
 /// <summary>Gain (collect) or spend (consume) an amount of a resource, counted from the amount when the quest starts.</summary>
 public class Quest_CollectOrConsumeResource : SavedCounterQuestBase
 {
@@ -25,7 +27,7 @@ public class Quest_CollectOrConsumeResource : SavedCounterQuestBase
         base.Activate();
         if (_resource is null)
         {
-            OrvikGames.Utility.OrvikLogger.Error("Quest " + QuestId + " counts no resource; it cannot progress");
+            OrvikLogger.Error("Quest " + QuestId + " counts no resource; it cannot progress");
             return;
         }
         _oldResourceValue = _resource.Amount;

@@ -15,6 +15,9 @@ internal static class QuestPanelBuilder
 
     private const float ICON_SPACE = 130f;
 
+    /// <summary>Seconds a later quest stays claimable before the hint shows.</summary>
+    private const float HINT_DELAY = 4f;
+
     private static readonly Vector2 _size = new(640f, 150f);
     private static readonly Color[] _confetti =
     [
@@ -64,7 +67,7 @@ internal static class QuestPanelBuilder
         });
         root.SceneObject.AddComponent<UI_QuestHintDisplay>(h =>
         {
-            h.HintShowDelay = ProgressionTuning.QUEST_HINT_DELAY;
+            h.HintShowDelay = HINT_DELAY;
             h.HintObject = hint;
         });
         return display;

@@ -1,78 +1,41 @@
+using System.Numerics;
 using Platform;
-using static Level.EconomyTuning;
-using static Level.ProgressionTuning;
 
 namespace Level;
 
-/// <summary>The gameplay scene's progression: the XP levels, the ordered quests with their XP rewards, and the player's upgradable speed.</summary>
+/// <summary>
+/// The progression of the gameplay scene: the XP manager with its level-ups, the decor they show, the quest list with
+/// the points its guidance shows, and the player's speed driven by its upgrade. Built after the unlock graph.
+/// </summary>
 internal static class ProgressionContent
 {
-    public static void Build(World world, EconomyAssets economy, ProgressionAssets progression, CharacterControllerDirection player)
+    public static void Build(World world, EconomyAssets economy, ProgressionAssets progression, SceneObject player, ShopPalette palette)
     {
-        player.BaseMoveSpeedReference.UseAsset(progression.MoveSpeed);
-        var root = new SceneObject(world, "Progression");
-        root.AddComponent<XPManager>(m => m.LevelData = new XPLevelData
+        DecorBuilder.Build(world, palette);
+        new SceneObject(world, "XP").AddComponent<XPManager>(m =>
         {
-            Name = "XP Levels",
-            XpResource = economy.Xp,
-            Levels = XpThresholds.Select(threshold => new XPLevelData.LevelData(threshold)).ToArray(),
+            m.LevelData = progression.Levels;
+            m.LevelUpEvents = Array.ConvertAll(progression.Levels.Levels, _ => LevelUp(progression.LevelUp));
         });
-        root.AddComponent<QuestSystem>(s => s.Quests = Quests(economy));
+
+        Transform targets = new SceneObject(world, "Quest Targets").Transform;
+        new SceneObject(world, "Quests").AddComponent<QuestSystem>(q => q.Quests = QuestTable.Build(economy, position => Target(targets, position)));
+
+        player.GetComponent<CharacterControllerDirection>()?.BaseMoveSpeedReference.UseAsset(progression.MoveSpeed);
     }
 
-    /// <summary>Made afresh with each scene, since a quest keeps its own progress while it runs.</summary>
-    private static QuestBase[] Quests(EconomyAssets economy) =>
-    [
-        new Quest_CollectOrConsumeResource
-        {
-            QuestId = "collect_first_coins",
-            QuestText = "Pick up " + FIRST_COINS_GOAL + " coins",
-            Sprite = economy.Money.Icon,
-            Resource = economy.Money,
-            QuestType = ResourceQuestType.Collect,
-            MaxCount = FIRST_COINS_GOAL,
-            ClaimHandler = XpReward(economy, FIRST_COINS_XP),
-        },
-        new Quest_UnlockObject
-        {
-            QuestId = "unlock_washer_2",
-            QuestText = "Buy a second washer",
-            Sprite = QuestIcon("Washer Quest", HudStyle.Teal, "+"),
-            UnlockableId = SECOND_WASHER_ID,
-            ClaimHandler = XpReward(economy, SECOND_WASHER_XP),
-        },
-        new Quest_CollectOrConsumeResource
-        {
-            QuestId = "spend_coins",
-            QuestText = "Spend " + SPEND_GOAL + " coins",
-            Sprite = economy.Money.Icon,
-            Resource = economy.Money,
-            QuestType = ResourceQuestType.Consume,
-            MaxCount = SPEND_GOAL,
-            ClaimHandler = XpReward(economy, SPEND_XP),
-        },
-        new Quest_UnlockObject
-        {
-            QuestId = "unlock_counter_2",
-            QuestText = "Open a second pick-up counter",
-            Sprite = QuestIcon("Counter Quest", HudStyle.Violet, "+"),
-            UnlockableId = SECOND_COUNTER_ID,
-            ClaimHandler = XpReward(economy, SECOND_COUNTER_XP),
-        },
-        new Quest_CollectOrConsumeResource
-        {
-            QuestId = "collect_big",
-            QuestText = "Earn " + BIG_COINS_GOAL + " coins",
-            Sprite = economy.Money.Icon,
-            Resource = economy.Money,
-            QuestType = ResourceQuestType.Collect,
-            MaxCount = BIG_COINS_GOAL,
-            ClaimHandler = XpReward(economy, BIG_COINS_XP),
-        },
-    ];
+    private static XPManager.LevelUpEventData LevelUp(GameEvent levelUp)
+    {
+        var callbacks = new BoundCallbackList();
+        callbacks.Add(levelUp.Raise);
+        return new XPManager.LevelUpEventData(callbacks);
+    }
 
-    private static QuestClaimResourceHandler XpReward(EconomyAssets economy, int amount) => new() { Resource = economy.Xp, Amount = amount };
-
-    private static Sprite QuestIcon(string name, Color color, string glyph) =>
-        new() { Name = name, Shape = SpriteShape.Ellipse, Color = color, Glyph = glyph };
+    /// <summary>An empty point that a quest's camera and pointers aim at.</summary>
+    private static Transform Target(Transform parent, Vector3 position)
+    {
+        var point = new SceneObject("Target " + parent.ChildCount, parent);
+        point.Transform.Position = position;
+        return point.Transform;
+    }
 }

@@ -45,6 +45,8 @@ public sealed class LoadingSaveFixture : IDisposable
         Boot(_subsystems);
     }
 
+    public string SavePath => _run.SavePath;
+
     /// <summary>The save file as written.</summary>
     public JObject SavedJson() => JObject.Parse(_run.ReadSave());
 

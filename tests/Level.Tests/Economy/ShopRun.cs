@@ -89,6 +89,13 @@ public sealed class ShopRun : IDisposable
         throw new InvalidOperationException($"The player did not reach {target} from {Player.Position}");
     }
 
+    /// <summary>Presses the key for exactly the next frame, and steps it.</summary>
+    public void Tap(Key key)
+    {
+        _device.Tap(key);
+        Step();
+    }
+
     /// <summary>Quits as the window does: the application pause saves; then the next run starts on the same folder.</summary>
     public void Restart()
     {

@@ -56,8 +56,8 @@ public sealed class HudTests : IDisposable
         Assert.True(UpgradePanel.ActiveSelf);
 
         Click(UpgradeRowTemplate.BUY_BUTTON);
-        Assert.Equal(5, _shop.Money);
-        Assert.Equal(ProgressionTuning.MoveSpeedLevels[1].Speed,
+        Assert.Equal(25, _shop.Money);
+        Assert.Equal(ProgressionTuning.MoveSpeedLevels[1].Value,
             _shop.Player.SceneObject.GetComponent<CharacterControllerDirection>()!.BaseMoveSpeedReference.Value);
         Assert.False(_shop.World.FindObject(UpgradeRowTemplate.BUY_BUTTON)!.GetComponent<ButtonWidget>()!.Interactable);
 
@@ -71,21 +71,21 @@ public sealed class HudTests : IDisposable
     }
 
     [Fact]
-    public void The_first_quest_shows_in_its_panel_and_its_claim_button_pays_the_xp_and_fills_the_bar()
+    public void The_first_quest_shows_in_its_panel_and_its_claim_button_pays_the_xp_that_raises_the_level()
     {
         _shop.StepSeconds(1.2f);
-        Assert.Equal("Pick up 10 coins", Text("Quest Text"));
-        Assert.Equal("0/10", Text("XP Progress"));
+        Assert.Equal("Pick up 20 coins", Text("Quest Text"));
+        Assert.Equal(("1", "0/10"), (Text("Level Number"), Text("XP Progress")));
 
-        _shop.Purse.Resource!.Amount = 10;
+        _shop.Purse.Resource!.Amount = 20;
         _shop.Step();
         Click(QuestPanelBuilder.CLAIM_BUTTON);
 
         Assert.Equal(1, QuestSystem.QuestIndex);
-        Assert.Equal("5/10", Text("XP Progress"));
+        Assert.Equal(("2", "0/15"), (Text("Level Number"), Text("XP Progress")));
         Assert.False(_shop.World.FindObject("Quest Panel")?.ActiveSelf ?? false);
         _shop.StepSeconds(1.2f);
-        Assert.Equal("Buy a second washer", Text("Quest Text"));
+        Assert.Equal("Press Space to wave to a customer", Text("Quest Text"));
     }
 
     [Fact]
