@@ -41,11 +41,17 @@ internal static class UpgradePanelBuilder
 
         InterfaceRect rowArea = Rect(card.Transform, "Upgrade Rows", Top, Top, new Vector2(0f, -HEADER_HEIGHT - ROW_GAP), new Vector2(cardSize.X - 60f, rowsHeight));
         rowArea.SceneObject.AddComponent<VerticalStack>(s => s.Spacing = ROW_GAP);
-        panelObject.AddComponent<UI_StatUpgradeMenu>(m =>
+        UI_StatUpgradeMenu menu = panelObject.AddComponent<UI_StatUpgradeMenu>(m =>
         {
             m.UpgradeSystem = upgrades;
             m.Item = UpgradeRowTemplate.Make();
             m.ItemsParent = rowArea.Transform;
+        });
+        // Made after the menu, so it starts after the rows exist.
+        panelObject.AddComponent<UI_StatUpgradeRowLocks>(l =>
+        {
+            l.Menu = menu;
+            l.Locks = [new(ProgressionTuning.WASHER_TIME_UPGRADE_STAT_ID, ProgressionTuning.WASHER_TIME_UPGRADE_ID)];
         });
         panelObject.SetActive(false);
         return panelObject;

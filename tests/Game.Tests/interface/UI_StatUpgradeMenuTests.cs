@@ -81,9 +81,28 @@ public sealed class UI_StatUpgradeMenuTests : IDisposable
         Assert.Equal(["The row template Empty Row has no UI_StatUpgradeItem"], _game.Save.Errors);
     }
 
+    [Fact]
+    public void A_locked_row_stays_hidden_until_its_unlockable_is_unlocked_and_an_unknown_upgrade_is_reported()
+    {
+        Build(money: 0);
+        UI_StatUpgradeRowLocks locks = _menu.SceneObject.AddComponent<UI_StatUpgradeRowLocks>(l =>
+        {
+            l.Menu = _menu;
+            l.Locks = [new("capacity", "bigger_bags"), new("jump", "bigger_bags")];
+        });
+        _game.Step();
+
+        Assert.True(_menu.Rows[0].SceneObject.ActiveSelf);
+        Assert.False(_menu.Rows[1].SceneObject.ActiveSelf);
+        Assert.Equal(["UI_StatUpgradeRowLocks on Upgrade Panel finds no row of upgrade [jump]"], _game.Save.Errors);
+
+        _game.Unlockables.UnlockObject("bigger_bags");
+        Assert.True(_menu.Rows[1].SceneObject.ActiveSelf);
+    }
+
     private void Build(int money, Prefab? template = null)
     {
-        _game = new ProgressionFixture([], coins =>
+        _game = new ProgressionFixture(["bigger_bags"], coins =>
         {
             _group = new FloatStatUpgradeSystem
             {
