@@ -28,7 +28,8 @@ internal static class QuestPanelBuilder
     {
         InterfaceRect root = Rect(canvas, QUEST_DISPLAY, TopLeft, TopLeft, new Vector2(28f, -136f), _size);
         InterfaceRect panel = Fill(root.Transform, "Quest Panel");
-        Paint(Fill(panel.Transform, "Quest Card"), HudStyle.Rounded("Quest Card", HudStyle.Ink.WithAlpha(0.72f), 0.45f));
+        // The card takes presses beside its buttons, so they never reach the floor behind it.
+        Paint(Fill(panel.Transform, "Quest Card"), HudStyle.Rounded("Quest Card", HudStyle.Ink.WithAlpha(0.72f), 0.45f), blocksPointer: true);
         InterfaceRect iconRect = Rect(panel.Transform, "Quest Icon", Left, Middle, new Vector2(ICON_SPACE * 0.5f + 6f, 0f), new Vector2(100f, 100f));
         ImageWidget icon = Paint(iconRect, HudStyle.Nothing);
 

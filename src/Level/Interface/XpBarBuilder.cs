@@ -17,7 +17,7 @@ internal static class XpBarBuilder
     public static UI_XPDisplay Build(Transform canvas, Resource xp)
     {
         InterfaceRect bar = Rect(canvas, XP_BAR, TopLeft, TopLeft, new Vector2(668f, -28f), _size);
-        Paint(bar, HudStyle.DarkPill);
+        Paint(bar, HudStyle.DarkPill, blocksPointer: true);
         InterfaceRect track = Rect(bar.Transform, "XP Track", Middle, Middle, new Vector2(30f, 0f), new Vector2(_size.X - 120f, 40f));
         Paint(track, HudStyle.Rounded("XP Track", Color.White.WithAlpha(0.25f), 1f));
         InterfaceRect fillRect = Fill(track.Transform, "XP Fill");
