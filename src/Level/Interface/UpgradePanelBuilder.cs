@@ -20,7 +20,6 @@ internal static class UpgradePanelBuilder
     /// <summary>Builds the hidden panel, whose rows are made when it first opens.</summary>
     public static SceneObject Build(Transform canvas, StatSystem.FloatStatUpgradeSystem upgrades)
     {
-        // The card grows with the group, so every row fits and none leaves an empty stretch.
         float rowsHeight = upgrades.Upgrades.Count * (UpgradeRowTemplate.Size.Y + ROW_GAP);
         var cardSize = new Vector2(CARD_WIDTH, HEADER_HEIGHT + ROW_GAP + rowsHeight + ROW_GAP);
         InterfaceRect panel = Fill(canvas, PANEL);
@@ -40,7 +39,13 @@ internal static class UpgradePanelBuilder
         HudIcons.Close(closeButton.Transform);
 
         InterfaceRect rowArea = Rect(card.Transform, "Upgrade Rows", Top, Top, new Vector2(0f, -HEADER_HEIGHT - ROW_GAP), new Vector2(cardSize.X - 60f, rowsHeight));
-        rowArea.SceneObject.AddComponent<VerticalStack>(s => s.Spacing = ROW_GAP);
+        // The card is as tall as the rows shown, so a row still locked leaves no empty stretch.
+        rowArea.SceneObject.AddComponent<VerticalStack>(s =>
+        {
+            s.Spacing = ROW_GAP;
+            s.FitTarget = card;
+            s.FitExtra = HEADER_HEIGHT + 2f * ROW_GAP;
+        });
         UI_StatUpgradeMenu menu = panelObject.AddComponent<UI_StatUpgradeMenu>(m =>
         {
             m.UpgradeSystem = upgrades;

@@ -16,6 +16,12 @@ public sealed class VerticalStack : Component
     /// <summary>Space between rows, in reference pixels.</summary>
     public float Spacing { get; set; }
 
+    /// <summary>A rectangle whose height follows the rows (the card around them), or none.</summary>
+    public InterfaceRect? FitTarget { get; set; }
+
+    /// <summary>Height the fit target has beyond the rows: its header and margins.</summary>
+    public float FitExtra { get; set; }
+
     public override void OnLateUpdate()
     {
         Transform parent = Transform;
@@ -32,6 +38,11 @@ public sealed class VerticalStack : Component
             rect.Pivot = _topCentre;
             rect.AnchoredPosition = new Vector2(0f, y);
             y -= rect.SizeDelta.Y + Spacing;
+        }
+        if (FitTarget is { } target)
+        {
+            float rows = y < -Padding ? -y - Spacing : Padding;
+            target.SizeDelta = new Vector2(target.SizeDelta.X, rows + FitExtra);
         }
     }
 }
