@@ -20,5 +20,7 @@ internal static class GameplayScene
         StageBuilder.BuildCameras(world, player.Transform);
         EconomyContent.Build(world, economy, player, joystick, joystickInput, autoPlay);
         ProgressionContent.Build(world, economy, progression, player, palette);
+        SoundBuilder.Build(world);
+        HudBuilder.Build(joystick.Transform.Parent!, economy, progression);
     }
 }
