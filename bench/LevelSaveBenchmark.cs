@@ -1,6 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using Level;
-using Platform;
 using SaveSystem.Internal;
 
 namespace Bench;
@@ -13,31 +11,19 @@ namespace Bench;
 [ShortRunJob]
 public class LevelSaveBenchmark
 {
-    private const float STEP = 1f / 60f;
-
-    private World _world = null!;
-    private string _folder = null!;
+    private PlayedLevel _level = null!;
     private string _text = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        _folder = Path.Combine(Path.GetTempPath(), "laundromat-bench", Guid.NewGuid().ToString("N"));
-        _world = new World { CatchComponentExceptions = true };
-        _world.Storage.Root = _folder;
-        LevelBootstrap.Register(_world, autoPlay: true);
-        _world.Scenes.Load(LevelBootstrap.BOOT_SCENE);
-        _world.Step(36_000, STEP);
+        _level = new PlayedLevel(seconds: 600f);
         SaveManager.RaiseUpload();
         _text = InternalSaveHandler.BuildSaveText();
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        _world.Teardown();
-        Directory.Delete(_folder, recursive: true);
-    }
+    public void Cleanup() => _level.Dispose();
 
     [Benchmark(Description = "level save on the main thread: upload phase + text")]
     public string Save()

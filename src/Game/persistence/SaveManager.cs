@@ -119,12 +119,24 @@ public class SaveManager : Singleton<SaveManager>
         StartRoutine(AutoSaveRoutine());
     }
 
+    /// <summary>
+    /// The pause collects the save and hands its text to the writer at once; the disk's flush is left to the writer, so
+    /// the frame never waits on it. A quit still waits for that write.
+    /// </summary>
     public override void OnApplicationPaused(bool paused)
     {
-        if (paused)
+        if (!paused)
         {
-            SaveSynchronously();
+            return;
         }
+        ReportFinishedWrite();
+        if (_asyncSaving)
+        {
+            return;
+        }
+        Upload();
+        _dirty = false;
+        StartWrite();
     }
 
     /// <summary>
@@ -133,16 +145,8 @@ public class SaveManager : Singleton<SaveManager>
     /// </summary>
     public override void OnApplicationQuitting()
     {
-        if (_pendingWrite is not null)
-        {
-            _pendingWrite.Wait();
-            if (!InternalSaveHandler.ReportWrite(_pendingWrite.Result))
-            {
-                _dirty = true;
-            }
-            _pendingWrite = null;
-            _asyncSaving = false;
-        }
+        _pendingWrite?.Wait();
+        ReportFinishedWrite();
         if (_dirty)
         {
             SaveSynchronously();
@@ -151,6 +155,7 @@ public class SaveManager : Singleton<SaveManager>
 
     private void SaveSynchronously()
     {
+        ReportFinishedWrite();
         if (_asyncSaving)
         {
             return;
@@ -166,37 +171,51 @@ public class SaveManager : Singleton<SaveManager>
 
     private IEnumerator AutoSaveRoutine()
     {
-        var untilDirty = new WaitUntil(IsDirtyNow);
+        // A pause may have handed a write over meanwhile: a new one starts only once that one is done.
+        var untilDirtyAndWritten = new WaitUntil(IsDirtyAndWritten);
         var untilWritten = new WaitUntil(IsWriteDone);
         while (true)
         {
             yield return _autoSaveInterval;
-            if (!_dirty)
+            if (!IsDirtyAndWritten())
             {
-                yield return untilDirty;
+                yield return untilDirtyAndWritten;
             }
+            ReportFinishedWrite();
             Upload();
             _dirty = false;
-            _pendingWrite = InternalSaveHandler.SaveToStorageAsync();
-            _asyncSaving = true;
-            if (!_pendingWrite.IsCompleted)
+            StartWrite();
+            if (!IsWriteDone())
             {
                 yield return untilWritten;
             }
-            // A save at quit may already have taken and reported this write.
-            if (_pendingWrite is { } write)
-            {
-                if (!InternalSaveHandler.ReportWrite(write.Result))
-                {
-                    _dirty = true;
-                }
-                _pendingWrite = null;
-                _asyncSaving = false;
-            }
+            ReportFinishedWrite();
         }
     }
 
-    private bool IsDirtyNow() => _dirty;
+    private void StartWrite()
+    {
+        _pendingWrite = InternalSaveHandler.SaveToStorageAsync();
+        _asyncSaving = true;
+    }
+
+    /// <summary>Reports a finished non-blocking write once, whoever sees it first; a write still under way is left alone.</summary>
+    private void ReportFinishedWrite()
+    {
+        if (_pendingWrite is not { IsCompleted: true } write)
+        {
+            return;
+        }
+        if (!InternalSaveHandler.ReportWrite(write.Result))
+        {
+            // The file does not hold this state, so the next save must not think it is clean.
+            _dirty = true;
+        }
+        _pendingWrite = null;
+        _asyncSaving = false;
+    }
+
+    private bool IsDirtyAndWritten() => _dirty && IsWriteDone();
 
     private bool IsWriteDone() => _pendingWrite is null || _pendingWrite.IsCompleted;
 

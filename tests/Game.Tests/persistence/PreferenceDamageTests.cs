@@ -47,7 +47,7 @@ public sealed class PreferenceDamageTests : IDisposable
         });
         Assert.Equal(25, SaveManager.Download<int>(PROGRESS));
         SaveManager.Upload(PROGRESS, 26);
-        later.World.RaiseApplicationPause(true);
+        later.PauseAndWrite();
         later.EndRun();
 
         using var third = new SaveTestWorld(_run.Folder);
@@ -160,7 +160,7 @@ public sealed class PreferenceDamageTests : IDisposable
     {
         _run.BootSave();
         SaveManager.Upload(PROGRESS, amount);
-        _run.World.RaiseApplicationPause(true);
+        _run.PauseAndWrite();
         _run.EndRun();
     }
 

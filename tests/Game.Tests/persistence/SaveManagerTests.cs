@@ -89,7 +89,7 @@ public sealed class SaveManagerTests : IDisposable
     }
 
     [Fact]
-    public void Pausing_saves_at_once_and_resuming_does_nothing()
+    public void Pausing_hands_the_save_to_the_writer_at_once_and_resuming_does_nothing()
     {
         _run.BootSave(autoSave: false);
         _run.Step();
@@ -98,6 +98,9 @@ public sealed class SaveManagerTests : IDisposable
         SaveManager.OnUpload += () => uploads++;
 
         _run.World.RaiseApplicationPause(true);
+        Assert.False(File.Exists(_run.SavePath));
+        Assert.Equal(1, _run.Writes.PendingCount);
+        _run.Writes.RunAll();
         string afterPause = _run.ReadSave();
         _run.World.RaiseApplicationPause(false);
         StepRecordingWrites(20);
@@ -139,13 +142,36 @@ public sealed class SaveManagerTests : IDisposable
         SaveManager.Upload("k", 2);
         _run.Writes.RunAll();
 
-        _run.World.RaiseApplicationPause(true);
         _run.World.RaiseApplicationQuit();
 
         Assert.Equal(_run.Versioned("{\n  \"k\": 2\n}"), _run.ReadSave());
         Assert.False(SaveManager.IsDirty);
         _run.Step(120);
         Assert.Equal(_run.Versioned("{\n  \"k\": 2\n}"), _run.ReadSave());
+    }
+
+    [Fact]
+    public void Closing_waits_at_quit_for_the_write_the_pause_handed_over_and_writes_nothing_more()
+    {
+        _run.BootSave(autoSave: true, interval: 1f);
+        _run.Step();
+        SaveManager.Upload("k", 1);
+        _run.World.RaiseApplicationPause(true);
+        Assert.Equal(1, _run.Writes.PendingCount);
+        // The writer finishes while the main thread already waits in the quit.
+        var writer = new Thread(() =>
+        {
+            Thread.Sleep(50);
+            _run.Writes.RunAll();
+        });
+        writer.Start();
+
+        _run.World.RaiseApplicationQuit();
+
+        writer.Join();
+        Assert.Equal(_run.Versioned("{\n  \"k\": 1\n}"), _run.ReadSave());
+        Assert.Equal(1, _run.Writes.Started);
+        Assert.False(SaveManager.IsDirty);
     }
 
     [Fact]

@@ -76,6 +76,13 @@ public sealed class SaveTestWorld : IDisposable
 
     public void Step(int frames = 1) => World.Step(frames, STEP);
 
+    /// <summary>Pauses as the window does, then lets the writer finish the write the pause handed over.</summary>
+    public void PauseAndWrite()
+    {
+        World.RaiseApplicationPause(true);
+        Writes.RunAll();
+    }
+
     /// <summary>Ends this world's run, as quitting the game does, so a test can start another on the same folder.</summary>
     public void EndRun() => World.Teardown();
 
