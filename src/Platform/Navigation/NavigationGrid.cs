@@ -60,9 +60,10 @@ internal sealed class NavigationGrid
     {
         Quaternion inverse = Quaternion.Conjugate(rotation);
         Vector2 half = size * 0.5f;
-        for (int z = 0; z < Depth; z++)
+        CellsUnder(centre, rotation, half, out int minX, out int minZ, out int maxX, out int maxZ);
+        for (int z = minZ; z <= maxZ; z++)
         {
-            for (int x = 0; x < Width; x++)
+            for (int x = minX; x <= maxX; x++)
             {
                 Vector2 c = CellCentre(x, z);
                 Vector3 local = Vector3.Transform(new Vector3(c.X - centre.X, 0f, c.Y - centre.Z), inverse);
@@ -77,6 +78,30 @@ internal sealed class NavigationGrid
                 HasFloor = true;
             }
         }
+    }
+
+    /// <summary>
+    /// The cells an area can cover: the bounds of its turned rectangle, a cell wider on each side, when it is only turned
+    /// about the vertical (as floors are); the whole grid for a tilted area, whose shadow on the floor is not a rectangle.
+    /// </summary>
+    private void CellsUnder(Vector3 centre, Quaternion rotation, Vector2 half, out int minX, out int minZ, out int maxX, out int maxZ)
+    {
+        minX = 0;
+        minZ = 0;
+        maxX = Width - 1;
+        maxZ = Depth - 1;
+        if (MathF.Abs(rotation.X) > 1e-4f || MathF.Abs(rotation.Z) > 1e-4f)
+        {
+            return;
+        }
+        Vector3 across = Vector3.Transform(new Vector3(half.X, 0f, 0f), rotation);
+        Vector3 along = Vector3.Transform(new Vector3(0f, 0f, half.Y), rotation);
+        float reachX = MathF.Abs(across.X) + MathF.Abs(along.X);
+        float reachZ = MathF.Abs(across.Z) + MathF.Abs(along.Z);
+        minX = Math.Max(minX, CellX(centre.X - reachX) - 1);
+        minZ = Math.Max(minZ, CellZ(centre.Z - reachZ) - 1);
+        maxX = Math.Min(maxX, CellX(centre.X + reachX) + 1);
+        maxZ = Math.Min(maxZ, CellZ(centre.Z + reachZ) + 1);
     }
 
     public bool IsFloor(int cell) => _floor[cell];

@@ -1,3 +1,5 @@
+using System.Buffers;
+using System.Text;
 using System.Text.Json;
 
 namespace Platform;
@@ -11,7 +13,7 @@ public sealed class PreferenceStore
 {
     private const string DAMAGED_FILE_LABEL = "damaged";
 
-    private static readonly JsonSerializerOptions _writeOptions = new() { WriteIndented = true };
+    private static readonly JsonWriterOptions _writeOptions = new() { Indented = true };
 
     private readonly Storage _storage;
     private readonly string _path;
@@ -129,9 +131,25 @@ public sealed class PreferenceStore
         Log.Error($"The preference store {_path} could not be read whole ({problem}); {where}, and the values that could be read are kept.");
     }
 
+    /// <summary>The file's text: an indented object of strings, written member by member (no serializer to start up).</summary>
+    private string Text()
+    {
+        var buffer = new ArrayBufferWriter<byte>();
+        using (var json = new Utf8JsonWriter(buffer, _writeOptions))
+        {
+            json.WriteStartObject();
+            foreach ((string key, string value) in Values)
+            {
+                json.WriteString(key, value);
+            }
+            json.WriteEndObject();
+        }
+        return Encoding.UTF8.GetString(buffer.WrittenSpan);
+    }
+
     private bool WriteFile()
     {
-        StorageResult written = _storage.WriteAllText(_path, JsonSerializer.Serialize(Values, _writeOptions));
+        StorageResult written = _storage.WriteAllText(_path, Text());
         if (written.Succeeded)
         {
             _unwritten = false;
