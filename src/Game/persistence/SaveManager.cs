@@ -111,6 +111,7 @@ public class SaveManager : Singleton<SaveManager>
     {
         Raise(_onDownload);
         Raise(_onAfterDownload);
+        StartRoutine(WarmUpSerializerOnceTheLevelPlays());
         if (!_autoSave)
         {
             return;
@@ -167,6 +168,14 @@ public class SaveManager : Singleton<SaveManager>
             // The file does not hold this state, so the next save must not think it is clean.
             _dirty = true;
         }
+    }
+
+    // Started in the boot scene's first frame, the warm-up would compete with building the level for the compiler.
+    private IEnumerator WarmUpSerializerOnceTheLevelPlays()
+    {
+        yield return null;
+        yield return null;
+        SaveSerializerWarmUp.StartOnce([.. _onBeforeUpload, .. _onUpload]);
     }
 
     private IEnumerator AutoSaveRoutine()

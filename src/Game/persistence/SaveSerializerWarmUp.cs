@@ -1,0 +1,109 @@
+using System.Reflection;
+using System.Runtime.CompilerServices;
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
+
+namespace SaveSystem.Internal;
+
+/// <summary>
+/// Runs every kind of record the game saves through the save's own serializer, text writer and reader once, on a
+/// background thread, so the main thread's first save and first load find the code compiled and the contracts made.
+/// </summary>
+/// <remarks>
+/// What it warms belongs to the process, not to a world: it runs once per process and never touches game state, so it
+/// registers nothing with the reset point.
+/// </remarks>
+internal static class SaveSerializerWarmUp
+{
+    private const int ROUND_TRIPS = 64;
+
+    private static readonly TaskCompletionSource _finished = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private static int _started;
+
+    /// <summary>Completes when the warm-up has run (a benchmark waits for it as a player's first seconds would).</summary>
+    public static Task Finished => _finished.Task;
+
+    /// <summary>Starts the warm-up, the first time only; <paramref name="uploads"/> are the save's collecting callbacks, compiled too.</summary>
+    public static void StartOnce(Action[] uploads)
+    {
+        if (Interlocked.Exchange(ref _started, 1) == 0)
+        {
+            new Thread(() => Run(uploads)) { IsBackground = true, Name = "Save warm-up", Priority = ThreadPriority.BelowNormal }.Start();
+        }
+    }
+
+    private static void Run(Action[] uploads)
+    {
+        try
+        {
+            Compile(uploads);
+            // Past the runtime's call count, so the save's paths are recompiled optimised before the first save needs them.
+            for (int i = 0; i < ROUND_TRIPS; i++)
+            {
+                RoundTrip();
+            }
+        }
+        finally
+        {
+            _finished.SetResult();
+        }
+    }
+
+    /// <summary>Compiles every method of the types whose callbacks collect the save, since those callbacks call them.</summary>
+    private static void Compile(Action[] uploads)
+    {
+        const BindingFlags DECLARED = BindingFlags.DeclaredOnly | BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic;
+        foreach (Type owner in uploads.Select(static u => u.Method.DeclaringType).OfType<Type>().Distinct())
+        {
+            RuntimeTypeHandle[]? arguments = owner.IsGenericType ? [.. owner.GetGenericArguments().Select(static t => t.TypeHandle)] : null;
+            foreach (MethodInfo method in owner.GetMethods(DECLARED))
+            {
+                if (method.IsAbstract || method.ContainsGenericParameters)
+                {
+                    continue;
+                }
+                try
+                {
+                    RuntimeHelpers.PrepareMethod(method.MethodHandle, arguments);
+                }
+                catch (ArgumentException)
+                {
+                    // A method the runtime cannot compile ahead is compiled at its first call, as without the warm-up.
+                }
+            }
+        }
+    }
+
+    private static void RoundTrip()
+    {
+        var serializer = new JsonSerializer();
+        var gameData = new GameData();
+        gameData.ResourceData.Resources["resource"] = 1;
+        gameData.StatUpgradeData["group"]["upgrade"] = 1;
+        gameData.SettingsData.Booleans["setting"] = true;
+        var root = new JObject
+        {
+            ["gameData"] = JToken.FromObject(gameData, serializer),
+            ["unlockables"] = JToken.FromObject(new Dictionary<string, UnlockableManager.UnlockableObjectSaveData> { ["id"] = default }, serializer),
+            ["collector"] = JToken.FromObject(new ResourceCollectData(1, true), serializer),
+            ["quests"] = JToken.FromObject(default(QuestSystem.QuestSystemSaveData), serializer),
+            ["quest"] = JToken.FromObject(default(SavedCounterQuestBase.CounterSaveData), serializer),
+            ["pile"] = JToken.FromObject(new[] { 1, 2 }, serializer),
+            ["level"] = JToken.FromObject(1, serializer),
+        };
+        // Every save after the first replaces the values of keys the root already holds.
+        root["level"] = JToken.FromObject(2, serializer);
+        if (!SaveFileText.TryParse(SaveFileText.Write(root), out JObject read, out _))
+        {
+            return;
+        }
+        var failures = new List<(string Path, string Problem)>();
+        SaveValueReader.Read<GameData>(read["gameData"]!, failures);
+        SaveValueReader.Read<Dictionary<string, UnlockableManager.UnlockableObjectSaveData>>(read["unlockables"]!, failures);
+        SaveValueReader.Read<ResourceCollectData>(read["collector"]!, failures);
+        SaveValueReader.Read<QuestSystem.QuestSystemSaveData>(read["quests"]!, failures);
+        SaveValueReader.Read<SavedCounterQuestBase.CounterSaveData>(read["quest"]!, failures);
+        SaveValueReader.Read<int[]>(read["pile"]!, failures);
+        SaveValueReader.Read<int>(read["level"]!, failures);
+    }
+}
