@@ -66,6 +66,14 @@ internal sealed class GameSession : IDisposable
     /// <summary>Allocations of the per-frame game work: reading input and stepping the world.</summary>
     public AllocationMeter StepAllocations { get; } = new();
 
+    /// <summary>Durations of drawing a frame up to the driver having finished it (none when headless).</summary>
+    public StepStatistics Draws { get; } = new();
+
+    /// <summary>Draw calls the scene made over every drawn frame; with <see cref="Draws"/> the mean per frame.</summary>
+    public long DrawCalls { get; private set; }
+
+    public double DrawCallsPerFrame => Draws.Count > 0 ? (double)DrawCalls / Draws.Count : 0.0;
+
     /// <summary>Allocations of drawing a frame (zero frames when headless).</summary>
     public AllocationMeter DrawAllocations { get; } = new();
 
@@ -97,6 +105,12 @@ internal sealed class GameSession : IDisposable
 
     /// <summary>Ends the run: destroys every object and clears the class-wide state, as quitting the game does.</summary>
     public void Dispose() => World.Teardown();
+
+    public void AddDraw(long elapsedTicks, int drawCalls)
+    {
+        Draws.Add(elapsedTicks);
+        DrawCalls += drawCalls;
+    }
 
     /// <summary>Steps the world one frame, timing World.Step alone.</summary>
     public void Step(float deltaTime)

@@ -49,6 +49,15 @@ internal static class RunReport
         json.WriteStartObject("pacing");
         session.QuestPacing.WriteQuests(json);
         json.WriteEndObject();
+        if (!headless)
+        {
+            json.WriteStartObject("drawMicros");
+            json.WriteNumber("mean", Math.Round(session.Draws.Mean, 1));
+            json.WriteNumber("p50", session.Draws.Percentile(0.5));
+            json.WriteNumber("p99", session.Draws.Percentile(0.99));
+            json.WriteEndObject();
+            json.WriteNumber("drawCallsPerFrame", Math.Round(session.DrawCallsPerFrame, 1));
+        }
         json.WriteEndObject();
         json.Flush();
         stream.Write(Encoding.UTF8.GetBytes("\n"));

@@ -33,6 +33,9 @@ internal sealed unsafe class LitShader : IDisposable
 
     public Shader Shader { get; }
 
+    /// <summary>Meshes drawn since the frame was set; one draw call each.</summary>
+    public int DrawCalls { get; private set; }
+
     /// <summary>True when the driver compiled and linked the shader.</summary>
     public bool IsValid => Raylib.IsShaderValid(Shader);
 
@@ -44,6 +47,7 @@ internal sealed unsafe class LitShader : IDisposable
         Raylib.SetShaderValue(Shader, _ambientSky, ambientSky, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _ambientGround, ambientGround, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _viewPosition, viewPosition, ShaderUniformDataType.Vec3);
+        DrawCalls = 0;
     }
 
     /// <summary>Draws a mesh at a size and rounding radius, in a colour with an added glow.</summary>
@@ -54,6 +58,7 @@ internal sealed unsafe class LitShader : IDisposable
         Raylib.SetShaderValue(Shader, _emission, emission, ShaderUniformDataType.Vec3);
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
         Raylib.DrawMesh(mesh, _material, transform);
+        DrawCalls++;
     }
 
     public void Dispose()

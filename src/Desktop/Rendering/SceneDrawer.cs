@@ -18,8 +18,12 @@ internal sealed class SceneDrawer : IDisposable
     private readonly LitShader _shader = new();
     private readonly MeshLibrary _meshes = new();
     private readonly List<MeshRenderer> _seeThrough = new(256);
+    private int _batches;
 
     public bool IsValid => _shader.IsValid;
+
+    /// <summary>Draw calls of the last frame's scene: its meshes, plus one each for the batches of shadows and trails.</summary>
+    public int DrawCalls => _shader.DrawCalls + _batches;
 
     public void Draw(World world)
     {
@@ -36,6 +40,7 @@ internal sealed class SceneDrawer : IDisposable
         SetLighting(scene, view.Position);
         DrawMeshes(scene);
         BlobShadowDrawer.Draw(scene);
+        _batches = (scene.BlobShadows.Count > 0 ? 1 : 0) + (scene.TrailRenderers.Count > 0 ? 1 : 0);
         DrawSeeThrough();
         DrawParticles(scene);
         TrailDrawer.Draw(scene, view.Position, world.Time.Time);

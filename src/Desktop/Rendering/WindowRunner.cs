@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Platform;
 using Raylib_cs;
 
@@ -53,6 +54,8 @@ internal static class WindowRunner
         using RaylibAudioBackend? audio = RaylibAudioBackend.TryOpen(session.World);
         var pause = new PauseController(session.World);
         int appliedFrameRate = int.MinValue;
+        // Only a run that reports waits for each frame's rendering to finish, so that its draw times are whole.
+        bool measureDraws = options.ReportPath is not null;
         while (!Raylib.WindowShouldClose() && !session.IsFinished)
         {
             int frameRate = session.World.Time.TargetFrameRate;
@@ -75,8 +78,15 @@ internal static class WindowRunner
                 session.StepAllocations.End(session.IsWarm);
             }
             session.DrawAllocations.Begin();
+            long drawStart = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
             DrawFrame(drawer, interfaceDrawer, session, pause.IsPaused);
+            if (measureDraws)
+            {
+                Rlgl.DrawRenderBatchActive();
+                GpuFinish.Wait();
+                session.AddDraw(Stopwatch.GetTimestamp() - drawStart, drawer.DrawCalls);
+            }
             Raylib.EndDrawing();
             session.DrawAllocations.End(session.IsWarm);
         }

@@ -1,3 +1,5 @@
+using System.Text.Json;
+
 namespace Level.Tests.Desktop;
 
 public sealed class WindowTests : IDisposable
@@ -21,6 +23,23 @@ public sealed class WindowTests : IDisposable
         Assert.Equal(720, picture.Height);
         AssertLooksLikeAScene(picture);
         Assert.Contains("\"mode\": \"window\"", File.ReadAllText(report));
+    }
+
+    [SkippableFact]
+    public void A_window_run_reports_its_draw_times_and_draw_calls()
+    {
+        Skip.IfNot(ProgramProcess.HasDisplay, "no display (DISPLAY or WAYLAND_DISPLAY) to open a window on; run the tests under xvfb-run");
+        string report = Path.Combine(_folder, "report.json");
+
+        var (exitCode, _, errors) = ProgramProcess.Run(["--seconds", "2", "--report", report, "--data-dir", _folder]);
+
+        Assert.True(exitCode == 0, $"exit code {exitCode}: {errors}");
+        string text = File.ReadAllText(report);
+        using JsonDocument document = JsonDocument.Parse(text);
+        JsonElement draw = document.RootElement.GetProperty("drawMicros");
+        Assert.True(draw.GetProperty("mean").GetDouble() > 0.0, text);
+        Assert.InRange(draw.GetProperty("p99").GetDouble(), draw.GetProperty("p50").GetDouble(), double.MaxValue);
+        Assert.True(document.RootElement.GetProperty("drawCallsPerFrame").GetDouble() >= 1.0, text);
     }
 
     [SkippableFact]
