@@ -3,9 +3,10 @@ using OrvikGames.Utility;
 using Platform;
 
 /// <summary>
-/// A built-in player that plays the level through the player's own movement input: it walks onto every money pile
-/// that holds coins, then into every shown unlock zone it can pay, until nothing is left to buy. It stands in for
-/// the joystick while enabled, so in a window it is a demo.
+/// A built-in player that plays the level through the player's own movement input. It is made of small goals, one
+/// per activity (<see cref="AutoPlayGoal"/>); each frame it takes the nearest goal it can act on and walks there along
+/// a path planned on the walkable floor, so it goes around walls and machines. It stands in for the joystick while
+/// enabled, so in a window it is a demo.
 /// </summary>
 public sealed class AutoPlayer : Component
 {
@@ -17,9 +18,10 @@ public sealed class AutoPlayer : Component
     private float _slowDownDistance = 1.2f;
     private float _minimumIntensity = 0.4f;
 
-    private CollectableMoneyStack[] _piles = Array.Empty<CollectableMoneyStack>();
-    private MoneyCollector[] _zones = Array.Empty<MoneyCollector>();
-
+    private readonly List<AutoPlayGoal> _goals = new();
+    private readonly NavigationRoute _route = new();
+    private AutoPlayGoal? _goal;
+    private bool _walkStraight;
     /// <summary>Level data: the shared movement input the player's character follows.</summary>
     public JoystickInputSO? Input
     {
@@ -89,11 +91,14 @@ public sealed class AutoPlayer : Component
         }
     }
 
+    /// <summary>The goal it walks to or acts on now; none when finished.</summary>
+    public AutoPlayGoal? CurrentGoal => _goal;
+
     public override void OnStarted()
     {
-        // Zones that appear later are in the scene already, hidden; so one search finds every target.
-        _piles = World.FindObjectsOfType<CollectableMoneyStack>(includeInactive: true).ToArray();
-        _zones = World.FindObjectsOfType<MoneyCollector>(includeInactive: true).ToArray();
+        // Zones that appear later are in the scene already, hidden; so one search finds every goal.
+        CollectPileGoal.AddAll(World, _goals);
+        PayZoneGoal.AddAll(World, _purse, _goals);
         if (_input is null || _player is null)
         {
             OrvikLogger.Error("AutoPlayer on " + Name + " has no movement input or no player to steer", this);
@@ -108,82 +113,80 @@ public sealed class AutoPlayer : Component
             return;
         }
         Vector3 from = _player.Position;
-        bool found = TryChooseTarget(from, out Vector3 target);
-        IsFinished = !found;
-        _input.UpdateInput(found ? StickToward(from, target) : Vector2.Zero);
-    }
-
-    private bool TryChooseTarget(Vector3 from, out Vector3 target)
-    {
-        if (TryNearestPile(from, out target))
+        AutoPlayGoal? goal = NearestGoal(from);
+        IsFinished = goal is null;
+        if (goal is null)
         {
-            return true;
+            _goal = null;
+            _route.Clear();
+            _input.UpdateInput(Vector2.Zero);
+            return;
         }
-        return HasMoney && TryNearestZone(from, out target);
+        if (goal != _goal || HasDriftedFromRouteEnd(from))
+        {
+            _goal = goal;
+            // Without a way over the floor (no walkable floor baked) it walks straight, as a person would try.
+            _walkStraight = !_route.Plan(World.Navigation, from, goal.Position);
+        }
+        _input.UpdateInput(Stick(from, goal.Position));
     }
 
-    private bool TryNearestPile(Vector3 from, out Vector3 target)
+    /// <summary>The walk ended, yet something pushed the player off its end: it walks back.</summary>
+    private bool HasDriftedFromRouteEnd(Vector3 from)
     {
-        target = default;
-        float best = float.MaxValue;
-        for (int i = 0; i < _piles.Length; i++)
+        if (_route.IsActive || _walkStraight)
         {
-            CollectableMoneyStack pile = _piles[i];
-            if (!pile.IsAlive() || !pile.SceneObject.ActiveInHierarchy || pile.Stack is not { } coins || !coins.HasObject())
+            return false;
+        }
+        Vector3 end = _route.End;
+        return Vector2.Distance(new Vector2(from.X, from.Z), new Vector2(end.X, end.Z)) > 2f * _arriveDistance;
+    }
+
+    private AutoPlayGoal? NearestGoal(Vector3 from)
+    {
+        AutoPlayGoal? best = null;
+        float bestDistance = float.MaxValue;
+        for (int i = 0; i < _goals.Count; i++)
+        {
+            AutoPlayGoal goal = _goals[i];
+            if (!goal.CanAct())
             {
                 continue;
             }
-            Consider(from, pile.Transform.Position, ref best, ref target);
-        }
-        return best < float.MaxValue;
-    }
-
-    private bool TryNearestZone(Vector3 from, out Vector3 target)
-    {
-        target = default;
-        float best = float.MaxValue;
-        for (int i = 0; i < _zones.Length; i++)
-        {
-            MoneyCollector zone = _zones[i];
-            if (!zone.IsAlive() || !zone.SceneObject.ActiveInHierarchy || zone.IsCollectedIncludingPending)
+            float distance = goal.DistanceFrom(from);
+            if (distance < bestDistance)
             {
-                continue;
+                bestDistance = distance;
+                best = goal;
             }
-            Consider(from, zone.Transform.Position, ref best, ref target);
         }
-        return best < float.MaxValue;
+        return best;
     }
 
-    private static void Consider(Vector3 from, Vector3 candidate, ref float best, ref Vector3 target)
+    private Vector2 Stick(Vector3 from, Vector3 target)
     {
-        float distance = Vector2.DistanceSquared(new Vector2(from.X, from.Z), new Vector2(candidate.X, candidate.Z));
-        if (distance < best)
+        if (_walkStraight)
         {
-            best = distance;
-            target = candidate;
+            var offset = new Vector3(target.X - from.X, 0f, target.Z - from.Z);
+            float distance = offset.Length();
+            return distance <= _arriveDistance ? Vector2.Zero : StickToward(offset / distance, distance);
         }
+        return _route.TryGetHeading(from, _arriveDistance, out Vector3 direction, out float remaining)
+            ? StickToward(direction, remaining)
+            : Vector2.Zero;
     }
-
-    private bool HasMoney => _purse?.Resource is { } money && money.Amount > 0;
 
     /// <summary>
-    /// The stick that walks toward the target: the character's input turns the stick by the camera's heading, so the
-    /// wanted world direction is turned back by it first.
+    /// The stick that walks along a world direction: the character's input turns the stick by the camera's heading,
+    /// so the wanted direction is turned back by it first. It eases off near the end so the character stops on it.
     /// </summary>
-    private Vector2 StickToward(Vector3 from, Vector3 target)
+    private Vector2 StickToward(Vector3 direction, float remaining)
     {
-        var offset = new Vector2(target.X - from.X, target.Z - from.Z);
-        float distance = offset.Length();
-        if (distance <= _arriveDistance)
-        {
-            return Vector2.Zero;
-        }
-        Vector2 direction = offset / distance;
-        float intensity = Math.Clamp(distance / _slowDownDistance, _minimumIntensity, 1f);
+        float intensity = Math.Clamp(remaining / _slowDownDistance, _minimumIntensity, 1f);
         float heading = (World.Cameras.Main?.Heading ?? 0f) * MathUtil.DEG_TO_RAD;
         float cos = MathF.Cos(heading);
         float sin = MathF.Sin(heading);
-        var stick = new Vector2(direction.X * cos - direction.Y * sin, direction.X * sin + direction.Y * cos);
+        var stick = new Vector2(direction.X * cos - direction.Z * sin, direction.X * sin + direction.Z * cos);
         return stick * intensity;
     }
 }
