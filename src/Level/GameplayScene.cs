@@ -17,6 +17,7 @@ internal static class GameplayScene
         JoystickWidget joystick = InterfaceBuilder.Build(world, joystickInput);
         SceneObject player = PlayerBuilder.Build(world, palette, joystickInput);
         StageBuilder.BuildCameras(world, player.Transform);
+        ShopFloorContent.Build(world, palette, player);
         EconomyContent.Build(world, economy, player, joystick, joystickInput, autoPlay);
     }
 }

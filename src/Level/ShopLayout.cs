@@ -31,7 +31,11 @@ internal static class ShopLayout
     public static readonly Vector3 PickUpCounterSize = new(1.4f, 1.1f, 3.4f);
 
     /// <summary>Washing machines stand in a row along the north wall, facing south.</summary>
-    public static readonly Vector3[] WasherPositions = [new(-5f, 0f, 8.8f), new(-1.5f, 0f, 8.8f), new(2f, 0f, 8.8f)];
+    public static readonly Vector3[] WasherPositions = [new(-5f, 0f, 8.8f), new(-1.5f, 0f, 8.8f), new(2f, 0f, 8.8f), new(-8.5f, 0f, 8.8f)];
+
+    /// <summary>The dryer line stands along the east wall, facing west.</summary>
+    public static readonly Vector3[] DryerPositions = [new(10.7f, 0f, -4.6f), new(10.7f, 0f, -1.4f)];
+    public const float DRYER_YAW = 90f;
     public static readonly Vector3 WasherSize = new(1.8f, 1.9f, 1.5f);
 
     public static readonly Vector3[] PlantPositions = [new(10.8f, 0f, 8.8f), new(-10.8f, 0f, 8.8f), new(10.8f, 0f, -8.8f)];

@@ -39,7 +39,17 @@ internal sealed class EconomyAssets
                 Unlockable(SECOND_WASHER_ID),
                 Unlockable(SECOND_COUNTER_ZONE_ID, false, SECOND_WASHER_ID),
                 Unlockable(SECOND_COUNTER_ID),
-                Unlockable(LOUNGE_ID, false, SECOND_COUNTER_ID),
+                Unlockable(DRYER_LINE_ZONE_ID, false, SECOND_COUNTER_ID),
+                Unlockable(DRYER_LINE_ID),
+                Unlockable(LOUNGE_ID, false, DRYER_LINE_ID),
+                Unlockable(FIRST_HELPER_ZONE_ID, false, DRYER_LINE_ID),
+                Unlockable(FIRST_HELPER_ID),
+                Unlockable(THIRD_WASHER_ZONE_ID, false, FIRST_HELPER_ID),
+                Unlockable(THIRD_WASHER_ID),
+                Unlockable(FOURTH_WASHER_ZONE_ID, false, THIRD_WASHER_ID),
+                Unlockable(FOURTH_WASHER_ID),
+                Unlockable(SECOND_HELPER_ZONE_ID, false, FOURTH_WASHER_ID),
+                Unlockable(SECOND_HELPER_ID),
             ],
         };
     }

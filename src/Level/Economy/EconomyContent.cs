@@ -25,6 +25,12 @@ internal static class EconomyContent
             SECOND_COUNTER_PRICE, SECOND_COUNTER_ZONE_SAVE_KEY, SECOND_COUNTER_ID, palette);
         counterZone.SceneObject.AddComponent<UnlockableObject>(u => u.UnlockableId = SECOND_COUNTER_ZONE_ID);
         ShopUnlocksBuilder.ShowWhenUnlocked(world, "Pick-up Counter 2", SECOND_COUNTER_ID);
+        foreach (ShopZone later in LaterZones)
+        {
+            MoneyCollector zone = UnlockZoneBuilder.Build(world, null, later.Name, later.Position, later.Price, later.SaveKey, later.UnlockableId, palette);
+            zone.SceneObject.AddComponent<UnlockableObject>(u => u.UnlockableId = later.ShownById);
+            ShopUnlocksBuilder.ShowWhenUnlocked(world, later.ShownObjectName, later.UnlockableId);
+        }
         ShopUnlocksBuilder.BuildBarrier(world, palette);
         ShopUnlocksBuilder.BuildLounge(world, palette, (lounge, stage) => UnlockZoneBuilder.Build(world, lounge,
             "Lounge Stage " + (stage + 1) + " Zone", LoungeZonePosition - LoungePosition, LoungeStagePrices[stage],

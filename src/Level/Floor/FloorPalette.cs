@@ -16,6 +16,15 @@ internal sealed class FloorPalette
     public Material LampIdle { get; } = new("Lamp Idle", Color.FromHex(0x9AA4B8));
     public Material LampRunning { get; } = Glow("Lamp Running", Color.FromHex(0x6FE08A));
     public Material DryerBody { get; } = new("Dryer Body", Color.FromHex(0xFFE8F0));
+    public Material DoorGlass { get; } = new("Door Glass", Color.FromHex(0xBFE6FF));
+    public Material[] CarBodies { get; } = [new("Red Car", Color.FromHex(0xF2665E)), new("Teal Car", Color.FromHex(0x4FC9B8))];
+    public Material CarWindow { get; } = new("Car Window", Color.FromHex(0x2F3C55));
+    public Material Tyre { get; } = new("Tyre", Color.FromHex(0x333844));
+    public Material[] Coats { get; } = [new("Yellow Coat", Color.FromHex(0xFFD166)), new("Purple Coat", Color.FromHex(0xA78BFA)), new("Green Coat", Color.FromHex(0x7ED957))];
+    public Material Ant { get; } = new("Ant", Color.FromHex(0x6B3B2A));
+    public Material AntFood { get; } = new("Ant Food", Color.FromHex(0xE9C46A));
+    public Material Nest { get; } = new("Nest", Color.FromHex(0xB08968));
+    public Material FeedZone { get; } = new("Feed Zone", Color.FromHex(0xF4A3B5));
 
     private static Material Glow(string name, Color color)
     {

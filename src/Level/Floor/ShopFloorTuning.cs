@@ -37,4 +37,25 @@ internal static class ShopFloorTuning
     public const float MACHINE_ZONE_SIDE_OFFSET = 0.9f;
     public const float MACHINE_ZONE_FRONT_DISTANCE = 1.5f;
     public static readonly Vector3 TrayItemStep = new(0f, 0.3f, 0f);
+
+    // The entrance: two leaves that swing away from whoever walks through.
+    public const float DOOR_LEAF_HEIGHT = 1.15f;
+    public const float DOOR_OPEN_ANGLE = 95f;
+    public const float DOOR_OPEN_SECONDS = 0.35f;
+    public const float DOOR_CLOSE_SECONDS = 0.6f;
+    public const float DOOR_CLOSE_DELAY = 1.2f;
+    public static readonly Vector3 DoorwayZoneSize = new(3.4f, 2f, 5f);
+
+    // The street: parked cars and passers-by, one of each picked at random.
+    public static readonly Vector3[] ParkingSpots = [new(-7f, 0f, -15.2f), new(6.5f, 0f, -15.2f)];
+    public static readonly Vector3[] PasserByPositions = [new(-4.5f, 0f, -11.6f), new(3.5f, 0f, -11.8f), new(9f, 0f, -11.4f)];
+    public static readonly Vector3 CompanionOffset = new(0.8f, 0f, 0.2f);
+
+    // The east garden: the giant ant, her nest, and where hatched ants run to.
+    public static readonly Vector3 AntGardenPosition = new(16f, 0f, -6f);
+    public static readonly Vector3 AntFeedZoneOffset = new(-2.2f, 0f, 0f);
+    public static readonly Vector3 AntFeedZoneSize = new(1.8f, 2f, 1.8f);
+    public const float ANT_FEED_DELAY = 0.4f;
+    public const int ANT_PLACES = 10;
+    public const float ANT_PLACE_RADIUS = 3f;
 }
