@@ -21,6 +21,8 @@ internal static class ShopFloorContent
             WasherMachineBuilder.Build(world.FindObject("Washer " + (i + 1))!, WasherSize, WASHER_SECONDS, items, floor);
         }
         BuildDryerLine(world, palette, items, floor);
+        FirstQueue_Customer desk = CountersBuilder.Build(world, floor);
+        CustomerBuilder.Build(world, desk, items, palette, floor);
         EntranceDoorBuilder.Build(world, palette, floor);
         StreetBuilder.Build(world, palette, floor);
         AntGardenBuilder.Build(world, hands, floor);

@@ -58,4 +58,30 @@ internal static class ShopFloorTuning
     public const float ANT_FEED_DELAY = 0.4f;
     public const int ANT_PLACES = 10;
     public const float ANT_PLACE_RADIUS = 3f;
+
+    // Counters: the reception desk (first counter) and the pick-up counters (second counters).
+    public const float DESK_PICK_INTERVAL = 0.25f;
+    public const float COUNTER_RECEIVE_INTERVAL = 0.25f;
+    public const float QUEUE_SPACING = 1.3f;
+    public static readonly Vector3 CounterZoneSize = new(2.4f, 2f, 1.2f);
+    public const float COUNTER_ZONE_DISTANCE = 1.25f;
+    public const float SERVICE_SPOT_DISTANCE = 0.8f;
+    public static readonly Vector3 CounterPileOffset = new(2.6f, 0f, 1.2f);
+    public static readonly string[] CounterPileSaveKeys = ["moneyPile.counter1", "moneyPile.counter2"];
+    public const string DESK_PILE_SAVE_KEY = "moneyPile.desk";
+
+    // Customers: where they come from and go to on the street, how many at once, and what they bring and pay.
+    public static readonly Vector3 CustomerSpawnPoint = new(-16f, 0f, -12f);
+    public static readonly Vector3 CustomerExitPoint = new(16f, 0f, -12.4f);
+    public const float CUSTOMER_SPAWN_INTERVAL = 3.5f;
+    public const int MAX_CUSTOMERS = 10;
+    public const int CUSTOMER_BAGS = 1;
+    public const int CUSTOMER_COINS = 3;
+    public const float CUSTOMER_COIN_INTERVAL = 0.2f;
+    public const float CUSTOMER_SPEED = 3.2f;
+    public const float CUSTOMER_RADIUS = 0.35f;
+
+    // Helpers: hired carriers that walk like the player.
+    public static readonly Vector3[] HelperStarts = [new(4.5f, 0f, 2.6f), new(1.5f, 0f, 2.6f)];
+    public const float HELPER_SPEED = 4.2f;
 }

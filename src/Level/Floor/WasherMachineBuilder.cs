@@ -10,7 +10,7 @@ namespace Level;
 /// </summary>
 internal static class WasherMachineBuilder
 {
-    public static ItemConverter Build(SceneObject machine, Vector3 size, float seconds, ItemAssets items, FloorPalette palette)
+    public static StaffMachineStation Build(SceneObject machine, Vector3 size, float seconds, ItemAssets items, FloorPalette palette)
     {
         Transform t = machine.Transform;
         float front = -size.Z * 0.5f;
@@ -46,10 +46,10 @@ internal static class WasherMachineBuilder
         giver.ItemConverter = converter;
 
         float zoneZ = front - MACHINE_ZONE_FRONT_DISTANCE;
-        StaffZoneBuilder.Build(t, "Input Zone", new Vector3(-MACHINE_ZONE_SIDE_OFFSET, 0f, zoneZ), MachineZoneSize, palette.InputZone,
-            receiver.StaffEntered, receiver.StaffExited);
-        StaffZoneBuilder.Build(t, "Output Zone", new Vector3(MACHINE_ZONE_SIDE_OFFSET, 0f, zoneZ), MachineZoneSize, palette.OutputZone,
-            giver.StaffEntered, giver.StaffExited);
+        SimpleTrigger inputZone = StaffZoneBuilder.Build(t, "Input Zone", new Vector3(-MACHINE_ZONE_SIDE_OFFSET, 0f, zoneZ), MachineZoneSize,
+            palette.InputZone, receiver.StaffEntered, receiver.StaffExited);
+        SimpleTrigger outputZone = StaffZoneBuilder.Build(t, "Output Zone", new Vector3(MACHINE_ZONE_SIDE_OFFSET, 0f, zoneZ), MachineZoneSize,
+            palette.OutputZone, giver.StaffEntered, giver.StaffExited);
 
         Transform drum = Drum(t, new Vector3(0f, size.Y * 0.45f, front - 0.15f), palette);
         SceneObject? lamp = t.Find("Status Light")?.SceneObject;
@@ -62,7 +62,7 @@ internal static class WasherMachineBuilder
             e.IdleMaterial = palette.LampIdle;
             e.RunningMaterial = palette.LampRunning;
         });
-        return converter;
+        return new StaffMachineStation { Converter = converter, InputSpot = inputZone.Transform, OutputSpot = outputZone.Transform };
     }
 
     /// <summary>Laundry tumbling behind the glass: the drum's up axis points out of the door, so it turns in the door's plane.</summary>
