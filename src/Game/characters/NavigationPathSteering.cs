@@ -4,18 +4,17 @@ using Platform;
 
 /// <summary>
 /// Walks a direction-driven character to a destination along a path planned on the walkable floor, through its own
-/// movement controller, so its body still collides, its walk still animates and its stack still sways. Another
-/// provider that pushes the character (the joystick) takes over at once and the walk is dropped.
+/// movement controller, so its body still collides, its walk still animates and its stack still sways. While it walks,
+/// the character's joystick provider rests; a push on the stick drops the walk and gives the character back to it.
 /// </summary>
-/// <remarks>It must run after the character's other provider in the frame: made after it on the same object.</remarks>
 public class NavigationPathSteering : Component, IDestinationController
 {
     private CharacterControllerDirection? _controller;
+    private DirectionalMovementInputProvider? _joystick;
     private float _stoppingDistance = 0.15f;
     private float _slowDownDistance = 0.8f;
     private float _minimumIntensity = 0.35f;
     private readonly NavigationRoute _route = new();
-    private float _writtenIntensity;
     private Action? _onReach;
 
     /// <summary>Level data: the character it walks.</summary>
@@ -23,6 +22,20 @@ public class NavigationPathSteering : Component, IDestinationController
     {
         get => _controller;
         set => _controller = value;
+    }
+
+    /// <summary>Level data: the character's joystick provider, if it has one; it yields to a walk and takes over on a push.</summary>
+    public DirectionalMovementInputProvider? Joystick
+    {
+        get => _joystick;
+        set => _joystick = value;
+    }
+
+    /// <summary>The clearance its walks keep from walls and solids: the character's radius.</summary>
+    public float Radius
+    {
+        get => _route.Radius;
+        set => _route.Radius = value;
     }
 
     /// <summary>How close to the destination counts as arrived.</summary>
@@ -68,9 +81,19 @@ public class NavigationPathSteering : Component, IDestinationController
             return;
         }
         _onReach = onReach;
+        if (_joystick is not null)
+        {
+            _joystick.Enabled = false;
+        }
     }
 
-    public override void OnDisabled() => Stop();
+    public override void OnDisabled()
+    {
+        if (_route.IsActive)
+        {
+            Stop();
+        }
+    }
 
     public override void OnUpdate()
     {
@@ -78,11 +101,9 @@ public class NavigationPathSteering : Component, IDestinationController
         {
             return;
         }
-        float intensity = _controller.MoveIntensity;
-        if (intensity > 0f && intensity != _writtenIntensity)
+        if (IsStickPushed())
         {
-            _route.Clear();
-            _onReach = null;
+            Stop();
             return;
         }
         if (!_route.TryGetHeading(_controller.Transform.Position, _stoppingDistance, out Vector3 direction, out float remaining))
@@ -92,19 +113,25 @@ public class NavigationPathSteering : Component, IDestinationController
             reached?.Invoke();
             return;
         }
-        _writtenIntensity = Math.Clamp(remaining / _slowDownDistance, _minimumIntensity, 1f);
         _controller.MoveDirection = direction;
-        _controller.MoveIntensity = _writtenIntensity;
+        _controller.MoveIntensity = Math.Clamp(remaining / _slowDownDistance, _minimumIntensity, 1f);
     }
 
+    private bool IsStickPushed() =>
+        _joystick is { Input: { } input } && input.Direction.Length() >= _joystick.InputThreshold;
+
+    /// <summary>Ends the walk: the character stands, and its joystick steers it again.</summary>
     private void Stop()
     {
         _route.Clear();
         _onReach = null;
-        if (_controller.IsAlive() && _controller.MoveIntensity == _writtenIntensity)
+        if (_controller.IsAlive())
         {
             _controller.MoveIntensity = 0f;
         }
-        _writtenIntensity = 0f;
+        if (_joystick is not null)
+        {
+            _joystick.Enabled = true;
+        }
     }
 }

@@ -11,12 +11,20 @@ public sealed class NavigationRoute
     private readonly List<Vector3> _corners = new(32);
     private int _next;
     private float _cornerDistance = 0.3f;
+    private float _radius = NavigationSystem.DEFAULT_AGENT_RADIUS;
 
     /// <summary>How close to a corner counts as having passed it, in world units.</summary>
     public float CornerDistance
     {
         get => _cornerDistance;
         set => _cornerDistance = value;
+    }
+
+    /// <summary>The clearance the route keeps from walls and solids: the walker's radius.</summary>
+    public float Radius
+    {
+        get => _radius;
+        set => _radius = value;
     }
 
     /// <summary>True between a successful <see cref="Plan"/> and the arrival or <see cref="Clear"/>.</summary>
@@ -28,7 +36,7 @@ public sealed class NavigationRoute
     /// <summary>Plans a route from <paramref name="from"/> to <paramref name="to"/>; false, and no route, when the floor has no way there.</summary>
     public bool Plan(NavigationSystem navigation, Vector3 from, Vector3 to)
     {
-        IsActive = navigation.FindPath(from, to, _corners) && _corners.Count > 0;
+        IsActive = navigation.FindPath(from, to, _radius, _corners) && _corners.Count > 0;
         _next = _corners.Count > 1 ? 1 : 0;
         return IsActive;
     }

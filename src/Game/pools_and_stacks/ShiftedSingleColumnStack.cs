@@ -22,7 +22,13 @@ public class ShiftedSingleColumnStack<TObject> : SingleColumnStack<TObject>
         _shifter is null ? Vector3.Zero : new Vector3(0f, 0f, -1f) * _shifter.GetShiftAmount(index);
 
     /// <summary>Puts every resting object at its shifted slot; travelling ones keep to their tween.</summary>
-    public virtual void ShiftObjects() => StackShift.ShiftRestingObjects(this, ObjectList);
+    public virtual void ShiftObjects()
+    {
+        if (_shifter is not null)
+        {
+            StackShift.ShiftRestingObjects(this, ObjectList);
+        }
+    }
 
     public override void OnUpdate() => ShiftObjects();
 }

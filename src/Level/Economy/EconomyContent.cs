@@ -45,6 +45,7 @@ internal static class EconomyContent
                 a.InputBinder = joystick.GetComponent<JoystickInputBinder>();
                 a.Player = player.Transform;
                 a.Purse = purse;
+                a.PlayerRadius = PlayerBuilder.COLLISION_RADIUS;
             });
         }
     }

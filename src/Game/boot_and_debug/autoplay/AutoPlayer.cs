@@ -50,6 +50,13 @@ public sealed class AutoPlayer : Component
         set => _purse = value;
     }
 
+    /// <summary>Level data: the player's radius, the clearance its walks keep from walls and machines.</summary>
+    public float PlayerRadius
+    {
+        get => _route.Radius;
+        set => _route.Radius = value;
+    }
+
     /// <summary>How close to a target's centre counts as standing on it.</summary>
     public float ArriveDistance
     {
