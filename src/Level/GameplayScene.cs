@@ -18,7 +18,7 @@ internal static class GameplayScene
         JoystickWidget joystick = InterfaceBuilder.Build(world, joystickInput);
         SceneObject player = PlayerBuilder.Build(world, palette, characters, joystickInput);
         StageBuilder.BuildCameras(world, player.Transform);
-        ShopFloorContent.Build(world, palette, player);
-        EconomyContent.Build(world, economy, player, joystick, joystickInput, autoPlay);
+        List<AutoPlayGoal> laundryGoals = ShopFloorContent.Build(world, palette, characters, player);
+        EconomyContent.Build(world, economy, player, joystick, joystickInput, autoPlay, laundryGoals);
     }
 }

@@ -38,7 +38,7 @@ internal static class ShopLayout
     public const float DRYER_YAW = 90f;
     public static readonly Vector3 WasherSize = new(1.8f, 1.9f, 1.5f);
 
-    public static readonly Vector3[] PlantPositions = [new(10.8f, 0f, 8.8f), new(-10.8f, 0f, 8.8f), new(10.8f, 0f, -8.8f)];
+    public static readonly Vector3[] PlantPositions = [new(10.8f, 0f, 8.8f), new(-10.8f, 0f, -8.8f), new(10.8f, 0f, -8.8f)];
 
     public static readonly Vector3 PlayerStart = new(0f, 0f, -3f);
 

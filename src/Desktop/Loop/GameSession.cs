@@ -29,6 +29,7 @@ internal sealed class GameSession : IDisposable
             World.Storage.Root = dataDirectory;
         }
         LevelBootstrap.Register(World, options.StartScene ?? LevelBootstrap.GAMEPLAY_SCENE, options.AutoPlay);
+        Pacing = new PacingRecorder(World);
         _startTimestamp = Stopwatch.GetTimestamp();
     }
 
@@ -50,6 +51,8 @@ internal sealed class GameSession : IDisposable
     public World World { get; }
 
     public StepStatistics Steps { get; } = new();
+
+    public PacingRecorder Pacing { get; }
 
     /// <summary>Allocations of the per-frame game work: reading input and stepping the world.</summary>
     public AllocationMeter StepAllocations { get; } = new();
@@ -78,5 +81,6 @@ internal sealed class GameSession : IDisposable
         long before = Stopwatch.GetTimestamp();
         World.Step(deltaTime);
         Steps.Add(Stopwatch.GetTimestamp() - before);
+        Pacing.Observe();
     }
 }

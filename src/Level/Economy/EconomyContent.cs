@@ -9,7 +9,8 @@ namespace Level;
 /// </summary>
 internal static class EconomyContent
 {
-    public static void Build(World world, EconomyAssets economy, SceneObject player, JoystickWidget joystick, JoystickInputSO input, bool autoPlay)
+    public static void Build(World world, EconomyAssets economy, SceneObject player, JoystickWidget joystick, JoystickInputSO input, bool autoPlay,
+        List<AutoPlayGoal> levelGoals)
     {
         EconomyPalette palette = economy.Palette;
         ShopUnlocksBuilder.BuildGraph(world, economy.Unlockables);
@@ -45,6 +46,7 @@ internal static class EconomyContent
                 a.InputBinder = joystick.GetComponent<JoystickInputBinder>();
                 a.Player = player.Transform;
                 a.Purse = purse;
+                a.LevelGoals = levelGoals;
                 a.PlayerRadius = PlayerBuilder.COLLISION_RADIUS;
             });
         }

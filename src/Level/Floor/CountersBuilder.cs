@@ -42,8 +42,8 @@ internal static class CountersBuilder
             q.SecondQueue = counters;
             q.PickInterval = DESK_PICK_INTERVAL;
         });
-        Transform spot = StaffZone(desk.Transform, ReceptionDeskSize, floor, queue.PlayerEntered, queue.PlayerExited);
-        return (queue, spot);
+        Transform staffSpot = StaffZone(desk.Transform, ReceptionDeskSize, floor, queue.PlayerEntered, queue.PlayerExited);
+        return (queue, staffSpot);
     }
 
     private static StaffCounterStation PickUpCounter(World world, int index, FloorPalette floor)
@@ -67,8 +67,8 @@ internal static class CountersBuilder
             q.MoneyStack = pile;
             q.ReceiveInterval = COUNTER_RECEIVE_INTERVAL;
         });
-        Transform spot = StaffZone(counter.Transform, PickUpCounterSize, floor, queue.PlayerEntered, queue.PlayerExited);
-        return new StaffCounterStation { Counter = queue, Spot = spot };
+        Transform staffSpot = StaffZone(counter.Transform, PickUpCounterSize, floor, queue.PlayerEntered, queue.PlayerExited);
+        return new StaffCounterStation { Counter = queue, Spot = staffSpot };
     }
 
     private static ItemStack Tray(Transform counter, float height, FloorPalette floor)

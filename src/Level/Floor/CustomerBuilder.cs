@@ -10,14 +10,15 @@ namespace Level;
 /// </summary>
 internal static class CustomerBuilder
 {
-    public static CustomerSpawner Build(World world, FirstQueue_Customer desk, ItemAssets items, ShopPalette palette, FloorPalette floor)
+    public static CustomerSpawner Build(World world, FirstQueue_Customer desk, ItemAssets items, ShopPalette palette, CharacterBuilder characters,
+        FloorPalette floor)
     {
         var spawn = new SceneObject(world, "Customer Spawn Point");
         spawn.Transform.Position = CustomerSpawnPoint;
         var exit = new SceneObject(world, "Customer Exit Point");
         exit.Transform.Position = CustomerExitPoint;
         int look = 0;
-        Prefab template = new("Customer", root => Customer(root, items, palette, floor, look++));
+        Prefab template = new("Customer", root => Customer(root, items, palette, characters, floor, look++));
         return new SceneObject(world, "Customer Spawner").AddComponent<CustomerSpawner>(s =>
         {
             s.CustomerTemplate = template;
@@ -29,10 +30,8 @@ internal static class CustomerBuilder
         });
     }
 
-    private static void Customer(SceneObject root, ItemAssets items, ShopPalette palette, FloorPalette floor, int look)
+    private static void Customer(SceneObject root, ItemAssets items, ShopPalette palette, CharacterBuilder characters, FloorPalette floor, int look)
     {
-        StreetBuilder.Person(root.Transform, "Model", Vector3.Zero, floor.Coats[look % floor.Coats.Length], palette)
-            .Transform.LocalRotation = Quaternion.Identity;
         // A body, so the doorway and the zones notice the customer; it is a trigger, so it pushes nobody.
         root.AddComponent<PhysicsBody>();
         root.AddComponent<SphereCollider>(c =>
@@ -54,6 +53,8 @@ internal static class CustomerBuilder
             c.BaseMoveSpeed = CUSTOMER_SPEED;
             c.RotationUpdateHandler = RotationUpdater.Controller;
         });
+        characters.Build(root, new CharacterLook(floor.Coats[look % floor.Coats.Length], palette.Trousers, palette.Skin, palette.Eyes,
+            Hair: palette.Hair));
         var hands = new SceneObject("Hands", root.Transform);
         hands.Transform.LocalPosition = CarriedStackOffset;
         ItemStack stack = hands.AddComponent<ItemStack>(s =>

@@ -24,6 +24,8 @@ internal sealed class FloorPalette
     public Material Ant { get; } = new("Ant", Color.FromHex(0x6B3B2A));
     public Material AntFood { get; } = new("Ant Food", Color.FromHex(0xE9C46A));
     public Material Nest { get; } = new("Nest", Color.FromHex(0xB08968));
+    public Material Apron { get; } = new("Apron", Color.FromHex(0x52B788));
+    public Material HelperCap { get; } = new("Helper Cap", Color.FromHex(0xFFB703));
     public Color HappyEmoji { get; } = Color.FromHex(0xFFD43B);
     public Color AngryEmoji { get; } = Color.FromHex(0xFF5A4E);
     public Material FeedZone { get; } = new("Feed Zone", Color.FromHex(0xF4A3B5));

@@ -28,14 +28,16 @@ internal static class ShopFloorTuning
     public const float WASHER_SECONDS = 3f;
     public const float DRYER_SECONDS = 2f;
     public const float MACHINE_DELAY = 0.2f;
-    public const int MACHINE_INPUT_CAPACITY = 4;
+    public const int MACHINE_INPUT_CAPACITY = 2;
     public const int MACHINE_OUTPUT_CAPACITY = 6;
     public const float MACHINE_RECEIVE_INTERVAL = 0.2f;
     public const float MACHINE_GIVE_INTERVAL = 0.2f;
     public const float DRUM_SPIN_DEGREES_PER_SECOND = 540f;
+    // The input zone lies in the gap beside the machine, the output zone in front of it: a carrier leaving the
+    // output with finished items walks away from the machines and never through an input zone.
     public static readonly Vector3 MachineZoneSize = new(1.2f, 2f, 1.3f);
-    public const float MACHINE_ZONE_SIDE_OFFSET = 0.9f;
-    public const float MACHINE_ZONE_FRONT_DISTANCE = 1.5f;
+    public const float INPUT_ZONE_SIDE_DISTANCE = 1.75f;
+    public const float OUTPUT_ZONE_FRONT_DISTANCE = 1.0f;
     public static readonly Vector3 TrayItemStep = new(0f, 0.3f, 0f);
 
     // The entrance: two leaves that swing away from whoever walks through.

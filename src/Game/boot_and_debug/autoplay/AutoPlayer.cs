@@ -19,6 +19,7 @@ public sealed class AutoPlayer : Component
     private float _minimumIntensity = 0.4f;
 
     private readonly List<AutoPlayGoal> _goals = new();
+    private List<AutoPlayGoal> _levelGoals = new();
     private readonly NavigationRoute _route = new();
     private AutoPlayGoal? _goal;
     private bool _walkStraight;
@@ -78,6 +79,13 @@ public sealed class AutoPlayer : Component
         set => _minimumIntensity = value;
     }
 
+    /// <summary>Level data: the goals of the level's own work (the laundry rounds), added to the piles and zones it finds.</summary>
+    public List<AutoPlayGoal> LevelGoals
+    {
+        get => _levelGoals;
+        set => _levelGoals = value;
+    }
+
     /// <summary>True once no pile holds coins and no shown zone can be paid.</summary>
     public bool IsFinished { get; private set; }
 
@@ -106,6 +114,7 @@ public sealed class AutoPlayer : Component
         // Zones that appear later are in the scene already, hidden; so one search finds every goal.
         CollectPileGoal.AddAll(World, _goals);
         PayZoneGoal.AddAll(World, _purse, _goals);
+        _goals.AddRange(_levelGoals);
         if (_input is null || _player is null)
         {
             OrvikLogger.Error("AutoPlayer on " + Name + " has no movement input or no player to steer", this);
