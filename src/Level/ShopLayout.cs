@@ -31,10 +31,10 @@ internal static class ShopLayout
     public static readonly Vector3 PickUpCounterSize = new(3.4f, 1.1f, 1.3f);
 
     /// <summary>Washing machines stand in a row along the north wall, facing south.</summary>
-    public static readonly Vector3[] WasherPositions = [new(-5f, 0f, 8.8f), new(-1.5f, 0f, 8.8f), new(2f, 0f, 8.8f), new(-8.5f, 0f, 8.8f)];
+    public static readonly Vector3[] WasherPositions = [new(-6f, 0f, 8.8f), new(-2f, 0f, 8.8f), new(2f, 0f, 8.8f), new(-10f, 0f, 8.8f)];
 
     /// <summary>The dryer line stands along the east wall, facing west.</summary>
-    public static readonly Vector3[] DryerPositions = [new(10.7f, 0f, -4.6f), new(10.7f, 0f, -1.4f)];
+    public static readonly Vector3[] DryerPositions = [new(10.7f, 0f, -4.2f), new(10.7f, 0f, 0f)];
     public const float DRYER_YAW = 90f;
     public static readonly Vector3 WasherSize = new(1.8f, 1.9f, 1.5f);
 

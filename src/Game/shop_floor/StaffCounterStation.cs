@@ -10,6 +10,10 @@ public sealed class StaffCounterStation
 
     public bool IsOpen => Counter.IsAlive() && Counter.SceneObject.ActiveInHierarchy && Spot is not null;
 
+    /// <summary>A customer is at the counter or on the way, and items wait for them on the counter: service needs someone there.</summary>
+    public bool IsServing =>
+        Counter is not null && Counter.Stack is { } stack && stack.HasObject() && (Counter.HasActors || Counter.CurrentActor.IsAlive());
+
     /// <summary>Customers at or walking to the counter who hold no served item yet, less the items waiting for them.</summary>
     public int Demand
     {

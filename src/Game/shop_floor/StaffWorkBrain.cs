@@ -140,7 +140,7 @@ public class StaffWorkBrain : Component
     private bool IsDone(ItemStack stack) => _task switch
     {
         StaffTask.LoadMachine => !CarriesInput(stack) || _machine is not { IsOpen: true } m || InputFull(m),
-        StaffTask.ServeCounter => !stack.HasObject() || _counter is not { IsOpen: true },
+        StaffTask.ServeCounter => _counter is not { IsOpen: true } c || !stack.HasObject() && !c.IsServing,
         StaffTask.CollectFromMachine => _staff!.IsFullOnStack() || _machine is not { IsOpen: true } m2
             || m2.Converter!.Giver?.Stack is { } output && !output.HasObject() && !WillProduce(m2) && _stillTimer >= _idleSeconds,
         StaffTask.TakeBags => _staff!.IsFullOnStack() || stack.HasObject() && _stillTimer >= _idleSeconds

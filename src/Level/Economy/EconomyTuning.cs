@@ -35,11 +35,11 @@ internal static class EconomyTuning
     public const int SECOND_WASHER_PRICE = 30;
     public const int SECOND_COUNTER_PRICE = 80;
     public const int DRYER_LINE_PRICE = 150;
-    public static readonly int[] LoungeStagePrices = [300, 600];
-    public const int FIRST_HELPER_PRICE = 350;
-    public const int THIRD_WASHER_PRICE = 400;
-    public const int FOURTH_WASHER_PRICE = 450;
-    public const int SECOND_HELPER_PRICE = 500;
+    public static readonly int[] LoungeStagePrices = [300, 350];
+    public const int FIRST_HELPER_PRICE = 200;
+    public const int THIRD_WASHER_PRICE = 250;
+    public const int FOURTH_WASHER_PRICE = 300;
+    public const int SECOND_HELPER_PRICE = 350;
 
     /// <summary>
     /// The unlock zones after the first two, in the order they appear: the zone's name, where it lies, its price, its
@@ -50,7 +50,7 @@ internal static class EconomyTuning
         new("Dryer Line Zone", new(8.3f, 0f, -2.8f), DRYER_LINE_PRICE, "unlockZone.dryerLine", DRYER_LINE_ID, DRYER_LINE_ZONE_ID, "Dryer Line"),
         new("Helper 1 Zone", new(4.5f, 0f, 2.6f), FIRST_HELPER_PRICE, "unlockZone.helper1", FIRST_HELPER_ID, FIRST_HELPER_ZONE_ID, "Helper 1"),
         new("Washer 3 Zone", new(2f, 0f, 6.3f), THIRD_WASHER_PRICE, "unlockZone.washer3", THIRD_WASHER_ID, THIRD_WASHER_ZONE_ID, "Washer 3"),
-        new("Washer 4 Zone", new(-8.5f, 0f, 6.3f), FOURTH_WASHER_PRICE, "unlockZone.washer4", FOURTH_WASHER_ID, FOURTH_WASHER_ZONE_ID, "Washer 4"),
+        new("Washer 4 Zone", new(-10f, 0f, 6.3f), FOURTH_WASHER_PRICE, "unlockZone.washer4", FOURTH_WASHER_ID, FOURTH_WASHER_ZONE_ID, "Washer 4"),
         new("Helper 2 Zone", new(1.5f, 0f, 2.6f), SECOND_HELPER_PRICE, "unlockZone.helper2", SECOND_HELPER_ID, SECOND_HELPER_ZONE_ID, "Helper 2"),
     ];
 
@@ -71,7 +71,7 @@ internal static class EconomyTuning
     // Where things stand.
     public static readonly Vector3 WestPilePosition = new(-5.2f, 0f, -6.4f);
     public static readonly Vector3 EastPilePosition = new(-3.4f, 0f, -5.6f);
-    public static readonly Vector3 SecondWasherZonePosition = new(-1.5f, 0f, 6.3f);
+    public static readonly Vector3 SecondWasherZonePosition = new(-2f, 0f, 6.3f);
     public static readonly Vector3 SecondCounterZonePosition = new(-7.5f, 0f, 2.5f);
     public static readonly Vector3 LoungePosition = new(8.2f, 0f, 5.6f);
     public static readonly Vector3 LoungeZonePosition = new(8.2f, 0f, 2.6f);

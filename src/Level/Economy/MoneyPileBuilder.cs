@@ -23,7 +23,8 @@ internal static class MoneyPileBuilder
     public static MoneyStack BuildCounterPile(World world, string name, Vector3 position, string saveKey)
     {
         MoneyStack? stack = null;
-        Build(world, name, position, saveKey, coins => stack = coins.AddComponent<MoneyStack>(Grid), 0);
+        // Coins land while the player may be standing on the pile already: they are taken as they land.
+        Build(world, name, position, saveKey, coins => stack = coins.AddComponent<MoneyStack>(Grid), 0).AutoPickOnStay = true;
         return stack!;
     }
 

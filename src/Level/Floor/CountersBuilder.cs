@@ -29,11 +29,12 @@ internal static class CountersBuilder
     {
         SceneObject desk = world.FindObject("Reception Desk")!;
         ItemStack bags = Tray(desk.Transform, ReceptionDeskSize.Y, floor);
-        Vector3 spot = ReceptionDeskPosition - new Vector3(0f, 0f, ReceptionDeskSize.Z * 0.5f + SERVICE_SPOT_DISTANCE);
-        // In from the doorway along the south wall, then a turn to face the desk.
+        // The customer stands at the desk's west end facing east; the line runs north from there, clear of the doorway
+        // and of the way west to the pick-up counters.
+        Vector3 spot = ReceptionDeskPosition - new Vector3(ReceptionDeskSize.X * 0.5f + SERVICE_SPOT_DISTANCE, 0f, 0f);
         var line = new SceneObject(world, "Reception Line");
         BezierPathComponent path = line.AddComponent<BezierPathComponent>(p => p.Path = new BezierPath(
-            [new Vector3(-3f, 0f, spot.Z - 0.8f), new Vector3(2f, 0f, spot.Z - 0.8f), new Vector3(spot.X, 0f, spot.Z - 0.8f), spot]));
+            [spot + new Vector3(0f, 0f, DESK_LINE_LENGTH), spot + new Vector3(0f, 0f, 1.6f), spot - new Vector3(0.8f, 0f, 0f), spot]));
         FirstQueue_Customer queue = line.AddComponent<FirstQueue_Customer>(q =>
         {
             q.QueuePath = path;

@@ -36,7 +36,7 @@ internal static class ShopFloorTuning
     // The input zone lies in the gap beside the machine, the output zone in front of it: a carrier leaving the
     // output with finished items walks away from the machines and never through an input zone.
     public static readonly Vector3 MachineZoneSize = new(1.2f, 2f, 1.3f);
-    public const float INPUT_ZONE_SIDE_DISTANCE = 1.75f;
+    public const float INPUT_ZONE_SIDE_DISTANCE = 2f;
     public const float OUTPUT_ZONE_FRONT_DISTANCE = 1.0f;
     public static readonly Vector3 TrayItemStep = new(0f, 0.3f, 0f);
 
@@ -65,6 +65,7 @@ internal static class ShopFloorTuning
     public const float DESK_PICK_INTERVAL = 0.25f;
     public const float COUNTER_RECEIVE_INTERVAL = 0.25f;
     public const float QUEUE_SPACING = 1.3f;
+    public const float DESK_LINE_LENGTH = 5.7f;
     public static readonly Vector3 CounterZoneSize = new(2.4f, 2f, 1.2f);
     public const float COUNTER_ZONE_DISTANCE = 1.25f;
     public const float SERVICE_SPOT_DISTANCE = 0.8f;
@@ -75,8 +76,8 @@ internal static class ShopFloorTuning
     // Customers: where they come from and go to on the street, how many at once, and what they bring and pay.
     public static readonly Vector3 CustomerSpawnPoint = new(-16f, 0f, -12f);
     public static readonly Vector3 CustomerExitPoint = new(16f, 0f, -12.4f);
-    public const float CUSTOMER_SPAWN_INTERVAL = 3.5f;
-    public const int MAX_CUSTOMERS = 10;
+    public const float CUSTOMER_SPAWN_INTERVAL = 3f;
+    public const int MAX_CUSTOMERS = 12;
     public const int CUSTOMER_BAGS = 1;
     public const int CUSTOMER_COINS = 3;
     public const float CUSTOMER_COIN_INTERVAL = 0.2f;

@@ -5,7 +5,7 @@ using static Level.ShopFloorTuning;
 namespace Level;
 
 /// <summary>
-/// Makes a machine of the shop a converter: an input tray on its top with its zone in the gap to its left, an output
+/// Makes a machine of the shop a converter: an input tray on its top with its zone in the gap to its right, an output
 /// tray at its front with its zone in front of it, the trade point in the drum, and the drum and lamp that show it running.
 /// </summary>
 internal static class WasherMachineBuilder
@@ -14,7 +14,7 @@ internal static class WasherMachineBuilder
     {
         Transform t = machine.Transform;
         float front = -size.Z * 0.5f;
-        ItemStack input = Tray(t, "Input Tray", new Vector3(-size.X * 0.3f, size.Y + 0.03f, 0f), palette);
+        ItemStack input = Tray(t, "Input Tray", new Vector3(size.X * 0.25f, size.Y + 0.03f, 0f), palette);
         ItemStack output = Tray(t, "Output Tray", new Vector3(-size.X * 0.3f, 0.9f, front - 0.35f), palette);
         var tradePoint = new SceneObject("Trade Point", t);
         tradePoint.Transform.LocalPosition = new Vector3(0f, size.Y * 0.45f, front + 0.2f);
@@ -45,7 +45,7 @@ internal static class WasherMachineBuilder
         receiver.ItemConverter = converter;
         giver.ItemConverter = converter;
 
-        SimpleTrigger inputZone = StaffZoneBuilder.Build(t, "Input Zone", new Vector3(-INPUT_ZONE_SIDE_DISTANCE, 0f, 0f), MachineZoneSize,
+        SimpleTrigger inputZone = StaffZoneBuilder.Build(t, "Input Zone", new Vector3(INPUT_ZONE_SIDE_DISTANCE, 0f, 0f), MachineZoneSize,
             palette.InputZone, receiver.StaffEntered, receiver.StaffExited);
         SimpleTrigger outputZone = StaffZoneBuilder.Build(t, "Output Zone", new Vector3(0f, 0f, front - OUTPUT_ZONE_FRONT_DISTANCE), MachineZoneSize,
             palette.OutputZone, giver.StaffEntered, giver.StaffExited);

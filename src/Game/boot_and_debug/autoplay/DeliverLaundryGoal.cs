@@ -21,8 +21,9 @@ public sealed class DeliverLaundryGoal : AutoPlayGoal
 
     public override Vector3 Position => _counter.Spot!.Position;
 
+    /// <summary>With finished items to hand over, or while customers there still take the ones handed over: they are served only while someone stands there.</summary>
     public override bool CanAct() =>
-        _counter.IsOpen && _hands.Stack is { } stack && stack.HasObject() && !CarriedItems.Holds(_hands, _bags);
+        _counter.IsOpen && !CarriedItems.Holds(_hands, _bags) && (_hands.Stack is { } stack && stack.HasObject() || _counter.IsServing);
 
     public override float DistanceFrom(Vector3 from) => base.DistanceFrom(from) + (_counter.Demand > 0 ? 0f : NO_DEMAND_DETOUR);
 }
