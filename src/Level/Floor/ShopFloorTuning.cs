@@ -87,4 +87,14 @@ internal static class ShopFloorTuning
     // Helpers: hired carriers that walk like the player.
     public static readonly Vector3[] HelperStarts = [new(4.5f, 0f, 2.6f), new(1.5f, 0f, 2.6f)];
     public const float HELPER_SPEED = 4.2f;
+
+    // The staged trailer: the hero car by the barrier, the billboard across the street, and where the cameras stand.
+    public static readonly Vector3 TrailerCarPosition = new(-2f, 0f, -15.4f);
+    public static readonly Vector3 TrailerBarrierPosition = new(1.2f, 0f, -13.4f);
+    public static readonly Vector3 TrailerBillboardPosition = new(3f, 0f, -20f);
+    public static readonly Vector3 TrailerWideCameraPosition = new(-9f, 4f, -22f);
+    public static readonly Vector3 TrailerCloseCameraPosition = new(2.5f, 1.6f, -18f);
+    public static readonly Vector3 TrailerStreetCameraPosition = new(0f, 9f, -30f);
+    public const int TRAILER_WIDE_PRIORITY = 20;
+    public const int TRAILER_CLOSE_PRIORITY = 5;
 }
