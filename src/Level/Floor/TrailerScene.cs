@@ -75,7 +75,7 @@ internal static class TrailerScene
         Props.StandingBox(board.Transform, "Leg", new Vector3(1.6f, 0f, 0f), new Vector3(0.2f, 2.2f, 0.2f), floor.Tyre, 0.05f);
         Props.StandingBox(board.Transform, "Frame", new Vector3(0f, 2.2f, 0f), new Vector3(4.2f, 2.3f, 0.2f), floor.CarWindow, 0.08f);
         var movie = new SceneObject("Movie", board.Transform);
-        Props.StandingBox(movie.Transform, "Screen", new Vector3(0f, 2.35f, -0.12f), new Vector3(3.8f, 2f, 0.05f), floor.LampRunning, 0.03f);
+        Props.StandingBox(movie.Transform, "Screen", new Vector3(0f, 2.35f, -0.12f), new Vector3(3.8f, 2f, 0.05f), floor.MovieScreen, 0.03f);
         Props.Shape(movie.Transform, "Bubble", PrimitiveShape.Sphere, new Vector3(-0.8f, 3.2f, -0.16f), new Vector3(0.6f, 0.6f, 0.05f), floor.CleanPile);
         Props.Shape(movie.Transform, "Bubble", PrimitiveShape.Sphere, new Vector3(0.7f, 2.8f, -0.16f), new Vector3(0.9f, 0.9f, 0.05f), floor.CleanRibbon);
         movie.SetActive(false);
