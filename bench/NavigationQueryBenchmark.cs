@@ -6,7 +6,8 @@ namespace Bench;
 
 /// <summary>
 /// A corner-to-corner path over the shop's floor: the navigation's query (A*, then string pulling) against a plain
-/// Dijkstra over the same cells with the same moves, tracing its cell path back.
+/// Dijkstra over the same cells with the same moves, tracing its cell path back. Across the floor the way is open;
+/// along the west wall it goes round the pick-up counters.
 /// </summary>
 [MemoryDiagnoser]
 public class NavigationQueryBenchmark
@@ -26,6 +27,17 @@ public class NavigationQueryBenchmark
     private int[] _parent = [];
     private bool[] _done = [];
 
+    public enum Route
+    {
+        Across,
+        AlongTheWestWall,
+    }
+
+    [Params(Route.Across, Route.AlongTheWestWall)]
+    public Route Way { get; set; }
+
+    private Vector3 End => Way == Route.Across ? NavigationShop.NorthEastCorner : NavigationShop.NorthWestCorner;
+
     [GlobalSetup]
     public void Setup()
     {
@@ -44,7 +56,7 @@ public class NavigationQueryBenchmark
     public int Dijkstra()
     {
         PathPlanner.TryPlace(_grid, NavigationShop.SouthWestCorner, RADIUS, out int start, out _);
-        PathPlanner.TryPlace(_grid, NavigationShop.NorthEastCorner, RADIUS, out int goal, out _);
+        PathPlanner.TryPlace(_grid, End, RADIUS, out int goal, out _);
         int width = _grid.Width;
         Array.Fill(_distance, float.PositiveInfinity);
         Array.Clear(_done);
@@ -94,7 +106,7 @@ public class NavigationQueryBenchmark
     [Benchmark]
     public int FindPath()
     {
-        _world.Navigation.FindPath(NavigationShop.SouthWestCorner, NavigationShop.NorthEastCorner, RADIUS, _corners);
+        _world.Navigation.FindPath(NavigationShop.SouthWestCorner, End, RADIUS, _corners);
         return _corners.Count;
     }
 }

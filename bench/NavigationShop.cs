@@ -8,6 +8,7 @@ internal static class NavigationShop
 {
     public static readonly Vector3 SouthWestCorner = new(-11f, 0f, -9f);
     public static readonly Vector3 NorthEastCorner = new(11f, 0f, 9f);
+    public static readonly Vector3 NorthWestCorner = new(-11f, 0f, 9f);
 
     public static World Build()
     {

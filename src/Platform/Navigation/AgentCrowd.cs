@@ -89,7 +89,7 @@ internal sealed class AgentCrowd
     /// <summary>An agent off the floor, or in a cell a solid now covers, stands on the nearest point it may stand on.</summary>
     private static Vector3 KeepOnFloor(NavigationGrid grid, Vector3 position, float radius)
     {
-        PathPlanner.TryPlace(grid, position, MathF.Min(radius, NavigationGrid.MAX_CLEARANCE), out _, out Vector3 placed);
+        PathPlanner.TryPlace(grid, position, NavigationGrid.UsableRadius(radius), out _, out Vector3 placed);
         return placed;
     }
 
@@ -246,7 +246,7 @@ internal sealed class AgentCrowd
     /// <summary>The move cut so the agent's centre stays in cells it may stand in: whole, else along one axis, else none.</summary>
     private static Vector3 Constrain(NavigationGrid grid, Vector3 start, Vector3 wanted, float radius)
     {
-        radius = MathF.Min(radius, NavigationGrid.MAX_CLEARANCE);
+        radius = NavigationGrid.UsableRadius(radius);
         Vector3 end = wanted;
         int cell = grid.CellAt(end);
         if (cell < 0 || !grid.IsPassable(cell, radius))

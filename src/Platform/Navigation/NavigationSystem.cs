@@ -71,7 +71,7 @@ public sealed class NavigationSystem
     public bool SamplePosition(Vector3 position, float radius, out Vector3 walkable)
     {
         Bake();
-        return PathPlanner.TryPlace(_grid, position, MathF.Min(radius, NavigationGrid.MAX_CLEARANCE), out _, out walkable);
+        return PathPlanner.TryPlace(_grid, position, NavigationGrid.UsableRadius(radius), out _, out walkable);
     }
 
     /// <summary>Bakes again what changed since the last bake; the frame does this before moving the agents.</summary>
