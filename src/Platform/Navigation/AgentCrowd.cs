@@ -18,7 +18,11 @@ internal sealed class AgentCrowd
     /// <summary>An agent this near an inner corner turns toward the next one: pushes may keep it from the very point.</summary>
     private const float CORNER_REACH = 0.1f;
 
+    /// <summary>The cosine of a hundredth of a degree: an agent facing its way this nearly is not turned again.</summary>
+    private const float FACED = 0.99999998f;
+
     private Vector3[] _positions = [];
+    private float[] _radii = [];
     private int[] _next = [];
     private int[] _heads = [];
     private Vector2 _origin;
@@ -55,6 +59,7 @@ internal sealed class AgentCrowd
         if (_positions.Length < agents.Count)
         {
             _positions = new Vector3[agents.Count * 2];
+            _radii = new float[agents.Count * 2];
             _next = new int[agents.Count * 2];
         }
         float widest = 0f;
@@ -80,6 +85,7 @@ internal sealed class AgentCrowd
                 position = KeepOnFloor(grid, position, agents[i].Radius);
             }
             _positions[i] = position;
+            _radii[i] = agents[i].Radius;
             int bucket = Bucket(position);
             _next[i] = _heads[bucket];
             _heads[bucket] = i;
@@ -144,7 +150,7 @@ internal sealed class AgentCrowd
             {
                 heading = offset / toTarget;
             }
-            float remaining = toTarget + PathLength(agent.Corners, agent.CornerIndex);
+            float remaining = toTarget + agent.LengthAfterCorner;
             // Brakes so that, slowing at its acceleration, it comes to a stand at the stopping distance.
             float braking = MathF.Sqrt(2f * MathF.Max(agent.Acceleration, 1e-3f) * MathF.Max(remaining - agent.StoppingDistance, 0f));
             wanted = MathF.Max(0f, MathF.Min(agent.Speed, braking));
@@ -180,14 +186,16 @@ internal sealed class AgentCrowd
                     {
                         continue;
                     }
-                    NavMeshAgent neighbour = agents[other];
                     Vector3 offset = Flat(_positions[other] - position);
-                    float distance = offset.Length();
-                    float contact = agent.Radius + neighbour.Radius;
-                    if (distance >= contact + LOOK_AHEAD)
+                    float contact = agent.Radius + _radii[other];
+                    float reach = contact + LOOK_AHEAD;
+                    float distanceSquared = offset.LengthSquared();
+                    if (distanceSquared >= reach * reach)
                     {
                         continue;
                     }
+                    NavMeshAgent neighbour = agents[other];
+                    float distance = MathF.Sqrt(distanceSquared);
                     Vector3 away = distance > 1e-5f ? -offset / distance : Apart(index, other);
                     if (distance < contact)
                     {
@@ -273,8 +281,9 @@ internal sealed class AgentCrowd
         while (agent.CornerIndex < corners.Count - 1 && Flat(corners[agent.CornerIndex] - position).Length() <= CORNER_REACH)
         {
             agent.CornerIndex++;
+            agent.LengthAfterCorner = PathLength(corners, agent.CornerIndex);
         }
-        float remaining = Flat(corners[agent.CornerIndex] - position).Length() + PathLength(corners, agent.CornerIndex);
+        float remaining = Flat(corners[agent.CornerIndex] - position).Length() + agent.LengthAfterCorner;
         agent.RemainingDistance = remaining;
         if (remaining <= MathF.Max(agent.StoppingDistance, 1e-4f))
         {
@@ -291,6 +300,7 @@ internal sealed class AgentCrowd
         agent.Velocity = Vector3.Zero;
     }
 
+    /// <summary>Turns the agent toward its velocity by at most its angular speed; a turn of under a hundredth of a degree is left undone.</summary>
     private static void Turn(NavMeshAgent agent, float deltaTime)
     {
         Vector3 flat = Flat(agent.Velocity);
@@ -298,8 +308,26 @@ internal sealed class AgentCrowd
         {
             return;
         }
-        Quaternion target = MathUtil.LookRotation(flat);
-        agent.Transform.Rotation = MathUtil.RotateTowards(agent.Transform.Rotation, target, agent.AngularSpeed * deltaTime);
+        Vector3 facing = Vector3.Normalize(flat);
+        Quaternion rotation = agent.Transform.Rotation;
+        if (Vector3.Dot(facing, agent.FacedDirection) > FACED && rotation == agent.FacedRotation)
+        {
+            return;
+        }
+        // The turn about the vertical that looks along the flat direction, from its half-angle's cosine and sine.
+        var target = new Quaternion(0f, MathF.CopySign(MathF.Sqrt(MathF.Max(0f, (1f - facing.Z) * 0.5f)), facing.X), 0f,
+            MathF.Sqrt(MathF.Max(0f, (1f + facing.Z) * 0.5f)));
+        float angle = MathUtil.Angle(rotation, target);
+        float step = agent.AngularSpeed * deltaTime;
+        if (angle <= step)
+        {
+            agent.Transform.Rotation = target;
+            agent.FacedDirection = facing;
+            agent.FacedRotation = agent.Transform.Rotation;
+            return;
+        }
+        agent.Transform.Rotation = MathUtil.SlerpUnclamped(rotation, target, step / angle);
+        agent.FacedDirection = Vector3.Zero;
     }
 
     private int Bucket(Vector3 position) => BucketZ(position) * _bucketsX + BucketX(position);

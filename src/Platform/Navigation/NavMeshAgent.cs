@@ -54,6 +54,15 @@ public sealed class NavMeshAgent : Component
     /// <summary>The corner the agent walks toward.</summary>
     internal int CornerIndex { get; set; }
 
+    /// <summary>Length of the path from the corner it walks toward to the end.</summary>
+    internal float LengthAfterCorner { get; set; }
+
+    /// <summary>The flat direction it last turned to face fully, so a straight walk does not turn it again every step.</summary>
+    internal Vector3 FacedDirection { get; set; }
+
+    /// <summary>The rotation it took when it faced <see cref="FacedDirection"/>; something else turning it makes it turn again.</summary>
+    internal Quaternion FacedRotation { get; set; }
+
     /// <summary>The direction it last walked in, kept while it slows down.</summary>
     internal Vector3 Heading { get; set; }
 

@@ -152,6 +152,7 @@ public sealed class NavigationSystem
             return;
         }
         agent.HasPath = true;
+        agent.LengthAfterCorner = AgentCrowd.PathLength(agent.Corners, 1);
         agent.RemainingDistance = AgentCrowd.PathLength(agent.Corners, 0);
     }
 
