@@ -104,9 +104,18 @@ public sealed class NavigationSystem
         return dirty;
     }
 
-    internal void Add(NavMeshAgent agent) => _agents.Add(agent);
+    /// <summary>A new agent joins; a collider of its own is no solid, so the solids are gathered again.</summary>
+    internal void Add(NavMeshAgent agent)
+    {
+        _agents.Add(agent);
+        _obstacles.MarkSetChanged();
+    }
 
-    internal void Remove(NavMeshAgent agent) => _agents.Remove(agent);
+    internal void Remove(NavMeshAgent agent)
+    {
+        _agents.Remove(agent);
+        _obstacles.MarkSetChanged();
+    }
 
     internal void Add(WalkableArea area)
     {

@@ -148,11 +148,20 @@ public class PathQueryTests : NavigationFixture
         Assert.Equal(2, Path(new Vector3(-8f, 0f, 0f), new Vector3(8f, 0f, 0f)).Count);
     }
 
-    [Fact]
-    public void A_body_does_not_carve_the_floor()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_body_or_an_agent_does_not_carve_the_floor(bool agent)
     {
         BoxCollider box = Solid(Vector3.Zero, new Vector3(2f, 1f, 20f));
-        box.SceneObject.AddComponent<PhysicsBody>();
+        if (agent)
+        {
+            box.SceneObject.AddComponent<NavMeshAgent>();
+        }
+        else
+        {
+            box.SceneObject.AddComponent<PhysicsBody>();
+        }
 
         Assert.Equal(2, Path(new Vector3(-8f, 0f, 0f), new Vector3(8f, 0f, 0f)).Count);
     }
