@@ -24,7 +24,7 @@ internal static class NavigationShop
         Box(world, new Vector3(-10f, 0f, 2.5f), new Vector3(1.3f, 1f, 3.3f));
         foreach (float x in (float[])[-5f, -1.5f, 2f])
         {
-            Box(world, new Vector3(x, 0f, 8.8f), new Vector3(1.8f, 1.9f, 1.5f));
+            Box(world, new Vector3(x, 0f, 8.8f), new Vector3(1.8f, 1.9f, 1.5f), "Washer");
         }
         foreach (Vector3 plant in (Vector3[])[new(10.8f, 0.3f, 8.8f), new(-10.8f, 0.3f, 8.8f), new(10.8f, 0.3f, -8.8f)])
         {
@@ -36,9 +36,9 @@ internal static class NavigationShop
         return world;
     }
 
-    private static void Box(World world, Vector3 baseCentre, Vector3 size)
+    private static void Box(World world, Vector3 baseCentre, Vector3 size, string name = "Solid")
     {
-        var o = new SceneObject(world, "Solid");
+        var o = new SceneObject(world, name);
         o.Transform.Position = baseCentre + new Vector3(0f, size.Y * 0.5f, 0f);
         o.AddComponent<BoxCollider>(c => c.Size = size);
     }

@@ -37,6 +37,28 @@ public class NavigationAllocationTests : NavigationFixture
         Assert.True(agents.Exists(a => a.Velocity != Vector3.Zero), "nobody walks");
     }
 
+    [Fact]
+    public void Path_queries_and_samples_allocate_nothing_once_warm()
+    {
+        Floor(Vector3.Zero, new Vector2(24f, 20f));
+        Solid(new Vector3(5f, 0f, -6.2f), new Vector3(4.2f, 1.1f, 1.3f));
+        Solid(new Vector3(-2f, 0f, 3f), new Vector3(8f, 1f, 0.5f));
+        var corners = new List<Vector3>(64);
+        Navigation.FindPath(Spot(0), Spot(1), corners);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        int found = 0;
+        for (int i = 0; i < 1000; i++)
+        {
+            found += Navigation.FindPath(Spot(i), Spot(i + 500), corners) ? 1 : 0;
+            found += Navigation.SamplePosition(Spot(i + 7), out _) ? 1 : 0;
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(2000, found);
+        Assert.Equal(0, allocated);
+    }
+
     /// <summary>A spot on the floor picked from a fixed spread, some of them inside furniture or off the floor.</summary>
     private static Vector3 Spot(int n) => new((n * 37 % 250 - 125) * 0.1f, 0f, (n * 53 % 210 - 105) * 0.1f);
 
