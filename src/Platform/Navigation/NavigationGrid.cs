@@ -90,8 +90,6 @@ internal sealed class NavigationGrid
 
     public float Height(int cell) => _height[cell];
 
-    public float Clearance(int cell) => _clearance[cell];
-
     public bool IsPassable(int cell, float radius) => _clearance[cell] > radius;
 
     public bool IsPassable(int x, int z, float radius) =>
