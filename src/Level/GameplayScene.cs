@@ -2,12 +2,13 @@ using Platform;
 
 namespace Level;
 
-/// <summary>The gameplay scene: the street, the shop with its furniture, the player, the following camera and the interface.</summary>
+/// <summary>The gameplay scene: the street, the shop with its furniture, the player, the following camera, the interface and the progression.</summary>
 internal static class GameplayScene
 {
-    public static void Build(World world, EconomyAssets economy, bool autoPlay)
+    public static void Build(World world, EconomyAssets economy, ProgressionAssets progression, bool autoPlay)
     {
         var palette = new ShopPalette();
+        var characters = new CharacterBuilder();
         var joystickInput = new JoystickInputSO { Name = "Joystick Input" };
         StageBuilder.BuildLightAndSky(world);
         ShopBuilder.BuildSurroundings(world, palette);
@@ -15,8 +16,9 @@ internal static class GameplayScene
         FurnitureBuilder.Build(world, palette);
         // The joystick's binder is made before the player, so the stick moves the player in the same frame.
         JoystickWidget joystick = InterfaceBuilder.Build(world, joystickInput);
-        SceneObject player = PlayerBuilder.Build(world, palette, joystickInput);
+        SceneObject player = PlayerBuilder.Build(world, palette, characters, joystickInput);
         StageBuilder.BuildCameras(world, player.Transform);
         EconomyContent.Build(world, economy, player, joystick, joystickInput, autoPlay);
+        ProgressionContent.Build(world, economy, progression, player, palette);
     }
 }
