@@ -5,18 +5,37 @@ namespace Platform;
 /// <summary>
 /// Moves the agents one navigation step: along their corners at a speed that ramps by their acceleration and brakes
 /// to stop on the end, sidestepping agents they close in on (each to its own right when head-on, so two pass in a
-/// corridor), pushed apart where they overlap, and never into a cell they may not stand in.
+/// corridor), pushed apart where they overlap, and never into a cell they may not stand in. An agent held up too long
+/// plans anew and squeezes through, so a knot at a door always comes undone.
 /// </summary>
 internal sealed class AgentCrowd
 {
     /// <summary>Agents closer than their radii plus this see each other as in the way.</summary>
     private const float LOOK_AHEAD = 0.6f;
 
+    /// <summary>A neighbour counts as ahead within this cosine of the heading (about 70 degrees either side).</summary>
+    private const float AHEAD = 0.3f;
+
+    /// <summary>Closing in means nearing the neighbour faster than this, units per second.</summary>
+    private const float CLOSING = 0.1f;
+
+    /// <summary>
+    /// An agent held up this long by others squeezes through them: where a knot of agents at a door pushes and
+    /// sidesteps to no end, it gives up keeping apart until it has walked about as long again.
+    /// </summary>
+    private const float SQUEEZE_SECONDS = 0.75f;
+
+    /// <summary>Progress slower than this share of the wanted speed counts as held up.</summary>
+    private const float HELD_UP = 0.25f;
+
     /// <summary>Agents this close beyond their radii count as touching.</summary>
     private const float TOUCH = 0.05f;
 
     /// <summary>An agent this near an inner corner turns toward the next one: pushes may keep it from the very point.</summary>
     private const float CORNER_REACH = 0.1f;
+
+    /// <summary>Within this of a corner, an agent looks whether the next one is already in sight.</summary>
+    private const float CORNER_SIGHT = 1.2f;
 
     /// <summary>The cosine of a hundredth of a degree: an agent facing its way this nearly is not turned again.</summary>
     private const float FACED = 0.99999998f;
@@ -103,20 +122,18 @@ internal sealed class AgentCrowd
     {
         NavMeshAgent agent = agents[index];
         Vector3 position = _positions[index];
+        Encounter encounter = MeetNeighbours(agents, index, position);
         Vector3 move = Walk(agent, position, deltaTime, out Vector3 target, out bool landsOnTarget);
-        Vector3 push = Vector3.Zero;
-        Vector3 steer = Vector3.Zero;
-        bool joinsCrowd = false;
-        ForNeighbours(agents, index, position, ref push, ref steer, ref joinsCrowd);
-        if (agent.HasPath && joinsCrowd)
+        Vector3 push = encounter.Push;
+        if (agent.HasPath && encounter.JoinsCrowd)
         {
             Finish(agent);
             move = Vector3.Zero;
         }
-        else if (steer != Vector3.Zero && move != Vector3.Zero)
+        else if (encounter.Steer != Vector3.Zero && move != Vector3.Zero)
         {
             float length = move.Length();
-            Vector3 turned = Vector3.Normalize(Vector3.Normalize(move) + steer);
+            Vector3 turned = Vector3.Normalize(Vector3.Normalize(move) + encounter.Steer);
             move = turned * length;
             agent.Velocity = turned * agent.Velocity.Length();
             landsOnTarget = false;
@@ -127,7 +144,7 @@ internal sealed class AgentCrowd
         agent.Transform.Position = moved;
         if (agent.HasPath)
         {
-            Advance(agent, moved);
+            Advance(agent, moved, grid, deltaTime);
         }
         Turn(agent, deltaTime);
     }
@@ -159,7 +176,8 @@ internal sealed class AgentCrowd
         agent.Heading = heading;
         agent.Velocity = speed == 0f ? Vector3.Zero : heading * speed;
         float step = speed * deltaTime;
-        if (agent.HasPath && !agent.IsStopped && step >= toTarget)
+        // The last thousandth is not crept over: the agent stands on its corner exactly.
+        if (agent.HasPath && !agent.IsStopped && (step >= toTarget || toTarget <= 1e-3f))
         {
             landsOnTarget = true;
             return target - position;
@@ -167,9 +185,13 @@ internal sealed class AgentCrowd
         return agent.Velocity * deltaTime;
     }
 
-    /// <summary>Sums the pushes out of overlaps and the sidesteps from agents closed in on; tells whether the agent met its crowd.</summary>
-    private void ForNeighbours(List<NavMeshAgent> agents, int index, Vector3 position, ref Vector3 push, ref Vector3 steer, ref bool joinsCrowd)
+    /// <summary>
+    /// Sums the pushes out of overlaps and the sidesteps from agents closed in on, and tells whether the agent met its
+    /// crowd. An agent squeezing through (see <see cref="NavMeshAgent.BlockedSeconds"/>) and those it meets pass each other by.
+    /// </summary>
+    private Encounter MeetNeighbours(List<NavMeshAgent> agents, int index, Vector3 position)
     {
+        Encounter encounter = default;
         NavMeshAgent agent = agents[index];
         int bx = BucketX(position);
         int bz = BucketZ(position);
@@ -195,24 +217,29 @@ internal sealed class AgentCrowd
                         continue;
                     }
                     NavMeshAgent neighbour = agents[other];
+                    if (agent.BlockedSeconds > SQUEEZE_SECONDS || neighbour.BlockedSeconds > SQUEEZE_SECONDS)
+                    {
+                        continue;
+                    }
                     float distance = MathF.Sqrt(distanceSquared);
                     Vector3 away = distance > 1e-5f ? -offset / distance : Apart(index, other);
                     if (distance < contact)
                     {
                         // Each of the two takes half of the way out.
-                        push += away * ((contact - distance) * 0.5f);
+                        encounter.Push += away * ((contact - distance) * 0.5f);
                     }
                     if (agent.HasPath && distance < contact + TOUCH && BoundForTheSamePoint(agent, neighbour, end, contact))
                     {
-                        joinsCrowd = true;
+                        encounter.JoinsCrowd = true;
                     }
                     if (walking && distance > 1e-5f)
                     {
-                        steer += Sidestep(heading, agent.Velocity - neighbour.Velocity, offset / distance, distance, contact);
+                        encounter.Steer += Sidestep(heading, agent.Velocity - neighbour.Velocity, offset / distance, distance, contact);
                     }
                 }
             }
         }
+        return encounter;
     }
 
     /// <summary>
@@ -232,7 +259,7 @@ internal sealed class AgentCrowd
     private static Vector3 Sidestep(Vector3 heading, Vector3 relativeVelocity, Vector3 toNeighbour, float distance, float contact)
     {
         float ahead = Vector3.Dot(heading, toNeighbour);
-        if (ahead < 0.3f || Vector3.Dot(relativeVelocity, toNeighbour) < 0.1f)
+        if (ahead < AHEAD || Vector3.Dot(relativeVelocity, toNeighbour) < CLOSING)
         {
             return Vector3.Zero;
         }
@@ -274,26 +301,61 @@ internal sealed class AgentCrowd
         return end with { Y = grid.Height(cell) };
     }
 
-    /// <summary>Moves on past reached corners, updates the remaining distance, and finishes the path at its end.</summary>
-    private static void Advance(NavMeshAgent agent, Vector3 position)
+    /// <summary>
+    /// Moves on past reached corners, updates the remaining distance, and finishes the path at its end. Near a corner,
+    /// the agent moves on as soon as the corner after it is in plain sight: in a crowd, others may hold the very point.
+    /// </summary>
+    private static void Advance(NavMeshAgent agent, Vector3 position, NavigationGrid grid, float deltaTime)
     {
         List<Vector3> corners = agent.Corners;
-        while (agent.CornerIndex < corners.Count - 1 && Flat(corners[agent.CornerIndex] - position).Length() <= CORNER_REACH)
+        while (agent.CornerIndex < corners.Count - 1)
         {
+            float distance = Flat(corners[agent.CornerIndex] - position).Length();
+            bool passed = distance <= CORNER_REACH || (distance <= CORNER_SIGHT && grid.HasFloor &&
+                grid.IsClearLine(position, corners[agent.CornerIndex + 1], NavigationGrid.UsableRadius(agent.Radius)));
+            if (!passed)
+            {
+                break;
+            }
             agent.CornerIndex++;
             agent.LengthAfterCorner = PathLength(corners, agent.CornerIndex);
         }
         float remaining = Flat(corners[agent.CornerIndex] - position).Length() + agent.LengthAfterCorner;
+        TrackHoldUp(agent, agent.RemainingDistance - remaining, deltaTime);
         agent.RemainingDistance = remaining;
-        if (remaining <= MathF.Max(agent.StoppingDistance, 1e-4f))
+        if (remaining <= MathF.Max(agent.StoppingDistance, 0f))
         {
             Finish(agent);
+        }
+    }
+
+    /// <summary>
+    /// Counts the time the agent walks without getting on; past <see cref="SQUEEZE_SECONDS"/> it plans its way anew
+    /// (pushed aside, a wall may stand between it and its next corner) and squeezes through others for as long again
+    /// of walking on.
+    /// </summary>
+    private static void TrackHoldUp(NavMeshAgent agent, float progress, float deltaTime)
+    {
+        float speed = agent.Velocity.Length();
+        if (speed > 0.01f && progress < speed * deltaTime * HELD_UP)
+        {
+            agent.BlockedSeconds += deltaTime;
+            if (agent.BlockedSeconds > SQUEEZE_SECONDS && agent.BlockedSeconds - deltaTime <= SQUEEZE_SECONDS)
+            {
+                agent.BlockedSeconds = 2f * SQUEEZE_SECONDS;
+                agent.NeedsNewPath = true;
+            }
+        }
+        else
+        {
+            agent.BlockedSeconds = MathF.Max(0f, agent.BlockedSeconds - deltaTime);
         }
     }
 
     /// <summary>The agent stands: no path, no remaining distance, a velocity of exactly zero.</summary>
     private static void Finish(NavMeshAgent agent)
     {
+        agent.BlockedSeconds = 0f;
         agent.StandsAt = agent.Corners[^1];
         agent.HasPath = false;
         agent.RemainingDistance = 0f;
@@ -328,6 +390,14 @@ internal sealed class AgentCrowd
         }
         agent.Transform.Rotation = MathUtil.SlerpUnclamped(rotation, target, step / angle);
         agent.FacedDirection = Vector3.Zero;
+    }
+
+    /// <summary>What the agent's neighbours do to it this step.</summary>
+    private struct Encounter
+    {
+        public Vector3 Push;
+        public Vector3 Steer;
+        public bool JoinsCrowd;
     }
 
     private int Bucket(Vector3 position) => BucketZ(position) * _bucketsX + BucketX(position);

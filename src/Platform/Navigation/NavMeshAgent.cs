@@ -63,6 +63,12 @@ public sealed class NavMeshAgent : Component
     /// <summary>The rotation it took when it faced <see cref="FacedDirection"/>; something else turning it makes it turn again.</summary>
     internal Quaternion FacedRotation { get; set; }
 
+    /// <summary>How long it has walked without getting on, less the time it got on since; see <see cref="AgentCrowd"/>.</summary>
+    internal float BlockedSeconds { get; set; }
+
+    /// <summary>Held up too long: its path is planned anew at the next step, from where it stands.</summary>
+    internal bool NeedsNewPath { get; set; }
+
     /// <summary>The direction it last walked in, kept while it slows down.</summary>
     internal Vector3 Heading { get; set; }
 

@@ -140,7 +140,7 @@ public sealed class NavigationSystem
         for (int i = 0; i < _agents.Count; i++)
         {
             NavMeshAgent agent = _agents[i];
-            if (agent.PathPending || (agent.HasPath && !baked.IsEmpty && PathMeets(agent, baked)))
+            if (agent.PathPending || (agent.HasPath && (agent.NeedsNewPath || (!baked.IsEmpty && PathMeets(agent, baked)))))
             {
                 Plan(agent);
             }
@@ -151,6 +151,7 @@ public sealed class NavigationSystem
     private void Plan(NavMeshAgent agent)
     {
         agent.PathPending = false;
+        agent.NeedsNewPath = false;
         agent.StandsAt = null;
         agent.CornerIndex = 1;
         if (!_planner.FindPath(_grid, agent.Transform.Position, agent.Destination, agent.Radius, agent.Corners))
