@@ -18,6 +18,8 @@ public class NavigationStepBenchmark
     private World _world = null!;
     private Vector3[] _positions = [];
     private Vector3[] _targets = [];
+    private int[] _trips = [];
+    private int[] _baselineTrips = [];
 
     [GlobalSetup]
     public void Setup()
@@ -29,12 +31,14 @@ public class NavigationStepBenchmark
             o.Transform.Position = Spot(i);
             _agents.Add(o.AddComponent<NavMeshAgent>());
         }
+        _trips = new int[AGENTS];
+        _baselineTrips = new int[AGENTS];
         _positions = new Vector3[AGENTS];
         _targets = new Vector3[AGENTS];
         for (int i = 0; i < AGENTS; i++)
         {
             _positions[i] = Spot(i);
-            _targets[i] = Spot(i + 50);
+            _targets[i] = Trip(i, _baselineTrips[i]++);
         }
         for (int i = 0; i < 120; i++)
         {
@@ -54,7 +58,7 @@ public class NavigationStepBenchmark
             float distance = offset.Length();
             if (distance < 0.06f)
             {
-                _targets[i] = Spot(i + (int)_positions[i].X + 100);
+                _targets[i] = Trip(i, _baselineTrips[i]++);
                 continue;
             }
             _positions[i] += offset / distance * MathF.Min(3.5f * STEP, distance);
@@ -83,7 +87,7 @@ public class NavigationStepBenchmark
             NavMeshAgent agent = _agents[i];
             if (!agent.HasPath && !agent.PathPending)
             {
-                agent.SetDestination(Spot(i + (int)agent.Transform.Position.X + 100));
+                agent.SetDestination(Trip(i, _trips[i]++));
             }
         }
         _world.Navigation.Update(STEP);
@@ -91,4 +95,7 @@ public class NavigationStepBenchmark
 
     /// <summary>Spots spread over the floor, most of them far from one another.</summary>
     private static Vector3 Spot(int n) => new((n * 37 % 200 - 100) * 0.1f, 0f, (n * 53 % 160 - 80) * 0.1f);
+
+    /// <summary>Where agent <paramref name="agent"/> goes on its trip number <paramref name="trip"/>.</summary>
+    private static Vector3 Trip(int agent, int trip) => Spot(agent * 7 + trip * 31 + 1);
 }

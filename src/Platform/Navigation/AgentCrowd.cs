@@ -11,7 +11,7 @@ namespace Platform;
 internal sealed class AgentCrowd
 {
     /// <summary>Agents closer than their radii plus this see each other as in the way.</summary>
-    private const float LOOK_AHEAD = 0.6f;
+    private const float LOOK_AHEAD = 0.4f;
 
     /// <summary>A neighbour counts as ahead within this cosine of the heading (about 70 degrees either side).</summary>
     private const float AHEAD = 0.3f;
@@ -37,11 +37,15 @@ internal sealed class AgentCrowd
     /// <summary>Within this of a corner, an agent looks whether the next one is already in sight.</summary>
     private const float CORNER_SIGHT = 1.2f;
 
+    private const float DEG_TO_RAD = MathF.PI / 180f;
+
     /// <summary>The cosine of a hundredth of a degree: an agent facing its way this nearly is not turned again.</summary>
     private const float FACED = 0.99999998f;
 
     private Vector3[] _positions = [];
     private float[] _radii = [];
+    private Vector3[] _velocities = [];
+    private bool[] _squeezing = [];
     private int[] _next = [];
     private int[] _heads = [];
     private Vector2 _origin;
@@ -79,6 +83,8 @@ internal sealed class AgentCrowd
         {
             _positions = new Vector3[agents.Count * 2];
             _radii = new float[agents.Count * 2];
+            _velocities = new Vector3[agents.Count * 2];
+            _squeezing = new bool[agents.Count * 2];
             _next = new int[agents.Count * 2];
         }
         float widest = 0f;
@@ -105,6 +111,8 @@ internal sealed class AgentCrowd
             }
             _positions[i] = position;
             _radii[i] = agents[i].Radius;
+            _velocities[i] = agents[i].Velocity;
+            _squeezing[i] = agents[i].BlockedSeconds > SQUEEZE_SECONDS;
             int bucket = Bucket(position);
             _next[i] = _heads[bucket];
             _heads[bucket] = i;
@@ -192,49 +200,46 @@ internal sealed class AgentCrowd
     private Encounter MeetNeighbours(List<NavMeshAgent> agents, int index, Vector3 position)
     {
         Encounter encounter = default;
+        if (_squeezing[index])
+        {
+            return encounter;
+        }
         NavMeshAgent agent = agents[index];
+        float radius = _radii[index];
+        Vector3 velocity = _velocities[index];
+        Vector3 heading = agent.Heading;
+        bool walking = agent.HasPath && velocity != Vector3.Zero;
+        Vector3 end = agent.HasPath ? agent.Corners[^1] : position;
         int bx = BucketX(position);
         int bz = BucketZ(position);
-        Vector3 heading = agent.Heading;
-        bool walking = agent.HasPath && agent.Velocity != Vector3.Zero;
-        Vector3 end = agent.HasPath ? agent.Corners[^1] : position;
         for (int z = Math.Max(bz - 1, 0); z <= Math.Min(bz + 1, _bucketsZ - 1); z++)
         {
             for (int x = Math.Max(bx - 1, 0); x <= Math.Min(bx + 1, _bucketsX - 1); x++)
             {
                 for (int other = _heads[z * _bucketsX + x]; other >= 0; other = _next[other])
                 {
-                    if (other == index)
-                    {
-                        continue;
-                    }
                     Vector3 offset = Flat(_positions[other] - position);
-                    float contact = agent.Radius + _radii[other];
+                    float contact = radius + _radii[other];
                     float reach = contact + LOOK_AHEAD;
                     float distanceSquared = offset.LengthSquared();
-                    if (distanceSquared >= reach * reach)
-                    {
-                        continue;
-                    }
-                    NavMeshAgent neighbour = agents[other];
-                    if (agent.BlockedSeconds > SQUEEZE_SECONDS || neighbour.BlockedSeconds > SQUEEZE_SECONDS)
+                    if (distanceSquared >= reach * reach || other == index || _squeezing[other])
                     {
                         continue;
                     }
                     float distance = MathF.Sqrt(distanceSquared);
-                    Vector3 away = distance > 1e-5f ? -offset / distance : Apart(index, other);
                     if (distance < contact)
                     {
                         // Each of the two takes half of the way out.
+                        Vector3 away = distance > 1e-5f ? -offset / distance : Apart(index, other);
                         encounter.Push += away * ((contact - distance) * 0.5f);
                     }
-                    if (agent.HasPath && distance < contact + TOUCH && BoundForTheSamePoint(agent, neighbour, end, contact))
+                    if (agent.HasPath && distance < contact + TOUCH && BoundForTheSamePoint(agent, agents[other], end, contact))
                     {
                         encounter.JoinsCrowd = true;
                     }
                     if (walking && distance > 1e-5f)
                     {
-                        encounter.Steer += Sidestep(heading, agent.Velocity - neighbour.Velocity, offset / distance, distance, contact);
+                        encounter.Steer += Sidestep(heading, velocity - _velocities[other], offset / distance, distance, contact);
                     }
                 }
             }
@@ -303,7 +308,7 @@ internal sealed class AgentCrowd
 
     /// <summary>
     /// Moves on past reached corners, updates the remaining distance, and finishes the path at its end. Near a corner,
-    /// the agent moves on as soon as the corner after it is in plain sight: in a crowd, others may hold the very point.
+    /// an agent held up moves on as soon as the corner after it is in plain sight: in a crowd, others may hold the very point.
     /// </summary>
     private static void Advance(NavMeshAgent agent, Vector3 position, NavigationGrid grid, float deltaTime)
     {
@@ -311,7 +316,7 @@ internal sealed class AgentCrowd
         while (agent.CornerIndex < corners.Count - 1)
         {
             float distance = Flat(corners[agent.CornerIndex] - position).Length();
-            bool passed = distance <= CORNER_REACH || (distance <= CORNER_SIGHT && grid.HasFloor &&
+            bool passed = distance <= CORNER_REACH || (distance <= CORNER_SIGHT && agent.BlockedSeconds > 0f && grid.HasFloor &&
                 grid.IsClearLine(position, corners[agent.CornerIndex + 1], NavigationGrid.UsableRadius(agent.Radius)));
             if (!passed)
             {
@@ -321,7 +326,12 @@ internal sealed class AgentCrowd
             agent.LengthAfterCorner = PathLength(corners, agent.CornerIndex);
         }
         float remaining = Flat(corners[agent.CornerIndex] - position).Length() + agent.LengthAfterCorner;
-        TrackHoldUp(agent, agent.RemainingDistance - remaining, deltaTime);
+        if (TrackHoldUp(agent, agent.RemainingDistance - remaining, deltaTime) && grid.HasFloor &&
+            !grid.IsClearLine(position, corners[agent.CornerIndex], NavigationGrid.UsableRadius(agent.Radius)))
+        {
+            // Pushed aside behind a wall or a solid: it plans anew from where it stands, at the next step.
+            agent.NeedsNewPath = true;
+        }
         agent.RemainingDistance = remaining;
         if (remaining <= MathF.Max(agent.StoppingDistance, 0f))
         {
@@ -330,11 +340,10 @@ internal sealed class AgentCrowd
     }
 
     /// <summary>
-    /// Counts the time the agent walks without getting on; past <see cref="SQUEEZE_SECONDS"/> it plans its way anew
-    /// (pushed aside, a wall may stand between it and its next corner) and squeezes through others for as long again
-    /// of walking on.
+    /// Counts the time the agent walks without getting on; past <see cref="SQUEEZE_SECONDS"/> it squeezes through others
+    /// for as long again of walking on. True in the step it starts squeezing.
     /// </summary>
-    private static void TrackHoldUp(NavMeshAgent agent, float progress, float deltaTime)
+    private static bool TrackHoldUp(NavMeshAgent agent, float progress, float deltaTime)
     {
         float speed = agent.Velocity.Length();
         if (speed > 0.01f && progress < speed * deltaTime * HELD_UP)
@@ -343,13 +352,14 @@ internal sealed class AgentCrowd
             if (agent.BlockedSeconds > SQUEEZE_SECONDS && agent.BlockedSeconds - deltaTime <= SQUEEZE_SECONDS)
             {
                 agent.BlockedSeconds = 2f * SQUEEZE_SECONDS;
-                agent.NeedsNewPath = true;
+                return true;
             }
         }
         else
         {
             agent.BlockedSeconds = MathF.Max(0f, agent.BlockedSeconds - deltaTime);
         }
+        return false;
     }
 
     /// <summary>The agent stands: no path, no remaining distance, a velocity of exactly zero.</summary>
@@ -376,21 +386,51 @@ internal sealed class AgentCrowd
         {
             return;
         }
-        // The turn about the vertical that looks along the flat direction, from its half-angle's cosine and sine.
-        var target = new Quaternion(0f, MathF.CopySign(MathF.Sqrt(MathF.Max(0f, (1f - facing.Z) * 0.5f)), facing.X), 0f,
-            MathF.Sqrt(MathF.Max(0f, (1f + facing.Z) * 0.5f)));
-        float angle = MathUtil.Angle(rotation, target);
         float step = agent.AngularSpeed * deltaTime;
+        if (MathF.Abs(rotation.X) > 1e-6f || MathF.Abs(rotation.Z) > 1e-6f)
+        {
+            TurnTilted(agent, rotation, facing, step);
+            return;
+        }
+        // Upright, as agents stand: the forward turns in the floor's plane, by at most the step.
+        var forward = new Vector3(2f * rotation.W * rotation.Y, 0f, 1f - 2f * rotation.Y * rotation.Y);
+        (float sine, float cosine) = MathF.SinCos(MathF.Min(step, 180f) * DEG_TO_RAD);
+        if (Vector3.Dot(forward, facing) >= cosine)
+        {
+            Face(agent, facing);
+            return;
+        }
+        // Toward the facing's side: the forward turned a quarter to its right (+Z to +X), or to its left.
+        var right = new Vector3(forward.Z, 0f, -forward.X);
+        float side = Vector3.Dot(right, facing) >= 0f ? 1f : -1f;
+        agent.Transform.Rotation = Yaw(forward * cosine + right * (side * sine));
+        agent.FacedDirection = Vector3.Zero;
+    }
+
+    /// <summary>An agent tilted by something else turns the general way, upright again at the end.</summary>
+    private static void TurnTilted(NavMeshAgent agent, Quaternion rotation, Vector3 facing, float step)
+    {
+        Quaternion target = Yaw(facing);
+        float angle = MathUtil.Angle(rotation, target);
         if (angle <= step)
         {
-            agent.Transform.Rotation = target;
-            agent.FacedDirection = facing;
-            agent.FacedRotation = agent.Transform.Rotation;
+            Face(agent, facing);
             return;
         }
         agent.Transform.Rotation = MathUtil.SlerpUnclamped(rotation, target, step / angle);
         agent.FacedDirection = Vector3.Zero;
     }
+
+    private static void Face(NavMeshAgent agent, Vector3 facing)
+    {
+        agent.Transform.Rotation = Yaw(facing);
+        agent.FacedDirection = facing;
+        agent.FacedRotation = agent.Transform.Rotation;
+    }
+
+    /// <summary>The turn about the vertical that looks along a flat unit direction, from its half-angle's cosine and sine.</summary>
+    private static Quaternion Yaw(Vector3 facing) =>
+        new(0f, MathF.CopySign(MathF.Sqrt(MathF.Max(0f, (1f - facing.Z) * 0.5f)), facing.X), 0f, MathF.Sqrt(MathF.Max(0f, (1f + facing.Z) * 0.5f)));
 
     /// <summary>What the agent's neighbours do to it this step.</summary>
     private struct Encounter

@@ -25,6 +25,7 @@ internal sealed class NavigationGrid
     private float[] _open = [];
     private float[] _height = [];
     private float[] _clearance = [];
+    private float _cellsPerUnit = 4f;
 
     public float CellSize { get; private set; } = 0.25f;
 
@@ -46,6 +47,7 @@ internal sealed class NavigationGrid
     public void Resize(Vector2 min, Vector2 max, float cellSize)
     {
         CellSize = cellSize;
+        _cellsPerUnit = 1f / cellSize;
         Origin = min;
         Width = Math.Max(0, (int)MathF.Ceiling((max.X - min.X) / cellSize));
         Depth = Math.Max(0, (int)MathF.Ceiling((max.Y - min.Y) / cellSize));
@@ -95,9 +97,9 @@ internal sealed class NavigationGrid
     public bool IsPassable(int x, int z, float radius) =>
         (uint)x < (uint)Width && (uint)z < (uint)Depth && IsPassable(z * Width + x, radius);
 
-    public int CellX(float worldX) => (int)MathF.Floor((worldX - Origin.X) / CellSize);
+    public int CellX(float worldX) => (int)MathF.Floor((worldX - Origin.X) * _cellsPerUnit);
 
-    public int CellZ(float worldZ) => (int)MathF.Floor((worldZ - Origin.Y) / CellSize);
+    public int CellZ(float worldZ) => (int)MathF.Floor((worldZ - Origin.Y) * _cellsPerUnit);
 
     /// <summary>The cell holding the point, or -1 off the grid.</summary>
     public int CellAt(Vector3 position)

@@ -126,6 +126,12 @@ public class NavMeshAgentTests : NavigationFixture
         T.RunFor(1.5f);
         Assert.Equal(90f, agent.Transform.EulerAngles.Y, 0.01f);
 
+        NavMeshAgent tilted = Agent(new Vector3(0f, 0f, -5f));
+        tilted.Transform.Rotation = MathUtil.FromEuler(30f, 0f, 10f);
+        tilted.SetDestination(new Vector3(-8f, 0f, -5f));
+        T.RunFor(1f);
+        Assert.Equal(0f, MathUtil.Angle(tilted.Transform.Rotation, MathUtil.FromEuler(0f, 270f, 0f)), 0.01f);
+
         NavMeshAgent still = Agent(new Vector3(0f, 0f, 5f), a => a.UpdateRotation = false);
         still.SetDestination(new Vector3(8f, 0f, 5f));
         T.RunFor(0.5f);
