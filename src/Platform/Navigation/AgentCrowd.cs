@@ -39,8 +39,8 @@ internal sealed class AgentCrowd
 
     private const float DEG_TO_RAD = MathF.PI / 180f;
 
-    /// <summary>The cosine of a hundredth of a degree: an agent facing its way this nearly is not turned again.</summary>
-    private const float FACED = 0.99999998f;
+    /// <summary>The cosine of half a degree: an agent facing its way this nearly is not turned again.</summary>
+    private const float FACED = 0.99996192f;
 
     private Vector3[] _positions = [];
     private float[] _radii = [];
@@ -143,7 +143,7 @@ internal sealed class AgentCrowd
             float length = move.Length();
             Vector3 turned = Vector3.Normalize(Vector3.Normalize(move) + encounter.Steer);
             move = turned * length;
-            agent.Velocity = turned * agent.Velocity.Length();
+            agent.Velocity = turned * agent.WalkingSpeed;
             landsOnTarget = false;
         }
         Vector3 moved = landsOnTarget ? target : position + move;
@@ -162,7 +162,7 @@ internal sealed class AgentCrowd
     {
         target = position;
         landsOnTarget = false;
-        float speed = agent.Velocity.Length();
+        float speed = agent.WalkingSpeed;
         float wanted = 0f;
         Vector3 heading = agent.Heading;
         float toTarget = 0f;
@@ -177,11 +177,12 @@ internal sealed class AgentCrowd
             }
             float remaining = toTarget + agent.LengthAfterCorner;
             // Brakes so that, slowing at its acceleration, it comes to a stand at the stopping distance.
-            float braking = MathF.Sqrt(2f * MathF.Max(agent.Acceleration, 1e-3f) * MathF.Max(remaining - agent.StoppingDistance, 0f));
-            wanted = MathF.Max(0f, MathF.Min(agent.Speed, braking));
+            float brakingSquared = 2f * MathF.Max(agent.Acceleration, 1e-3f) * MathF.Max(remaining - agent.StoppingDistance, 0f);
+            wanted = MathF.Max(0f, agent.Speed * agent.Speed <= brakingSquared ? agent.Speed : MathF.Min(agent.Speed, MathF.Sqrt(brakingSquared)));
         }
         speed = MathUtil.MoveTowards(speed, wanted, MathF.Max(agent.Acceleration, 0f) * deltaTime);
         agent.Heading = heading;
+        agent.WalkingSpeed = speed;
         agent.Velocity = speed == 0f ? Vector3.Zero : heading * speed;
         float step = speed * deltaTime;
         // The last thousandth is not crept over: the agent stands on its corner exactly.
@@ -345,7 +346,7 @@ internal sealed class AgentCrowd
     /// </summary>
     private static bool TrackHoldUp(NavMeshAgent agent, float progress, float deltaTime)
     {
-        float speed = agent.Velocity.Length();
+        float speed = agent.WalkingSpeed;
         if (speed > 0.01f && progress < speed * deltaTime * HELD_UP)
         {
             agent.BlockedSeconds += deltaTime;
@@ -370,9 +371,10 @@ internal sealed class AgentCrowd
         agent.HasPath = false;
         agent.RemainingDistance = 0f;
         agent.Velocity = Vector3.Zero;
+        agent.WalkingSpeed = 0f;
     }
 
-    /// <summary>Turns the agent toward its velocity by at most its angular speed; a turn of under a hundredth of a degree is left undone.</summary>
+    /// <summary>Turns the agent toward its velocity by at most its angular speed; a turn of under half a degree is left undone.</summary>
     private static void Turn(NavMeshAgent agent, float deltaTime)
     {
         Vector3 flat = Flat(agent.Velocity);

@@ -69,6 +69,9 @@ public sealed class NavMeshAgent : Component
     /// <summary>Held up too long: its path is planned anew at the next step, from where it stands.</summary>
     internal bool NeedsNewPath { get; set; }
 
+    /// <summary>The length of <see cref="Velocity"/>, kept beside it.</summary>
+    internal float WalkingSpeed { get; set; }
+
     /// <summary>The direction it last walked in, kept while it slows down.</summary>
     internal Vector3 Heading { get; set; }
 
@@ -97,6 +100,7 @@ public sealed class NavMeshAgent : Component
         Transform.Position = World.Navigation.SamplePosition(position, Radius, out Vector3 walkable) ? walkable : position;
         ResetPath();
         Velocity = Vector3.Zero;
+        WalkingSpeed = 0f;
         StandsAt = null;
     }
 
