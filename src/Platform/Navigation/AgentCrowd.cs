@@ -42,10 +42,7 @@ internal sealed class AgentCrowd
     /// <summary>The cosine of half a degree: an agent facing its way this nearly is not turned again.</summary>
     private const float FACED = 0.99996192f;
 
-    private Vector3[] _positions = [];
-    private float[] _radii = [];
-    private Vector3[] _velocities = [];
-    private bool[] _squeezing = [];
+    private Crowding[] _crowding = [];
     private int[] _next = [];
     private int[] _heads = [];
     private Vector2 _origin;
@@ -71,6 +68,7 @@ internal sealed class AgentCrowd
             return;
         }
         Gather(agents, grid);
+        MeetNeighbours(agents);
         for (int i = 0; i < agents.Count; i++)
         {
             StepAgent(agents, i, grid, deltaTime);
@@ -79,12 +77,9 @@ internal sealed class AgentCrowd
 
     private void Gather(List<NavMeshAgent> agents, NavigationGrid grid)
     {
-        if (_positions.Length < agents.Count)
+        if (_crowding.Length < agents.Count)
         {
-            _positions = new Vector3[agents.Count * 2];
-            _radii = new float[agents.Count * 2];
-            _velocities = new Vector3[agents.Count * 2];
-            _squeezing = new bool[agents.Count * 2];
+            _crowding = new Crowding[agents.Count * 2];
             _next = new int[agents.Count * 2];
         }
         float widest = 0f;
@@ -104,15 +99,21 @@ internal sealed class AgentCrowd
         Array.Fill(_heads, -1, 0, _bucketsX * _bucketsZ);
         for (int i = 0; i < agents.Count; i++)
         {
-            Vector3 position = agents[i].Transform.Position;
+            NavMeshAgent agent = agents[i];
+            Vector3 position = agent.Transform.Position;
             if (grid.HasFloor)
             {
-                position = KeepOnFloor(grid, position, agents[i].Radius);
+                position = KeepOnFloor(grid, position, agent.Radius);
             }
-            _positions[i] = position;
-            _radii[i] = agents[i].Radius;
-            _velocities[i] = agents[i].Velocity;
-            _squeezing[i] = agents[i].BlockedSeconds > SQUEEZE_SECONDS;
+            _crowding[i] = new Crowding
+            {
+                Position = position,
+                Radius = agent.Radius,
+                Velocity = agent.Velocity,
+                Heading = agent.Heading,
+                Walking = agent.HasPath && agent.Velocity != Vector3.Zero,
+                Squeezing = agent.BlockedSeconds > SQUEEZE_SECONDS,
+            };
             int bucket = Bucket(position);
             _next[i] = _heads[bucket];
             _heads[bucket] = i;
@@ -129,8 +130,8 @@ internal sealed class AgentCrowd
     private void StepAgent(List<NavMeshAgent> agents, int index, NavigationGrid grid, float deltaTime)
     {
         NavMeshAgent agent = agents[index];
-        Vector3 position = _positions[index];
-        Encounter encounter = MeetNeighbours(agents, index, position);
+        ref Crowding encounter = ref _crowding[index];
+        Vector3 position = encounter.Position;
         Vector3 move = Walk(agent, position, deltaTime, out Vector3 target, out bool landsOnTarget);
         Vector3 push = encounter.Push;
         if (agent.HasPath && encounter.JoinsCrowd)
@@ -148,7 +149,6 @@ internal sealed class AgentCrowd
         }
         Vector3 moved = landsOnTarget ? target : position + move;
         moved = grid.HasFloor ? Constrain(grid, position, moved + push, agent.Radius) : moved + push;
-        _positions[index] = moved;
         agent.Transform.Position = moved;
         if (agent.HasPath)
         {
@@ -195,65 +195,86 @@ internal sealed class AgentCrowd
     }
 
     /// <summary>
-    /// Sums the pushes out of overlaps and the sidesteps from agents closed in on, and tells whether the agent met its
-    /// crowd. An agent squeezing through (see <see cref="NavMeshAgent.BlockedSeconds"/>) and those it meets pass each other by.
+    /// For every pair of agents near each other, once: the pushes out of their overlap, the sidesteps of those closing
+    /// in, and whether either met its crowd. Agents squeezing through (see <see cref="NavMeshAgent.BlockedSeconds"/>)
+    /// and those they meet pass each other by.
     /// </summary>
-    private Encounter MeetNeighbours(List<NavMeshAgent> agents, int index, Vector3 position)
+    private void MeetNeighbours(List<NavMeshAgent> agents)
     {
-        Encounter encounter = default;
-        if (_squeezing[index])
+        for (int index = 0; index < agents.Count; index++)
         {
-            return encounter;
-        }
-        NavMeshAgent agent = agents[index];
-        float radius = _radii[index];
-        Vector3 velocity = _velocities[index];
-        Vector3 heading = agent.Heading;
-        bool walking = agent.HasPath && velocity != Vector3.Zero;
-        Vector3 end = agent.HasPath ? agent.Corners[^1] : position;
-        int bx = BucketX(position);
-        int bz = BucketZ(position);
-        for (int z = Math.Max(bz - 1, 0); z <= Math.Min(bz + 1, _bucketsZ - 1); z++)
-        {
-            for (int x = Math.Max(bx - 1, 0); x <= Math.Min(bx + 1, _bucketsX - 1); x++)
+            ref Crowding a = ref _crowding[index];
+            if (a.Squeezing)
             {
-                for (int other = _heads[z * _bucketsX + x]; other >= 0; other = _next[other])
+                continue;
+            }
+            int bx = BucketX(a.Position);
+            int bz = BucketZ(a.Position);
+            for (int z = Math.Max(bz - 1, 0); z <= Math.Min(bz + 1, _bucketsZ - 1); z++)
+            {
+                for (int x = Math.Max(bx - 1, 0); x <= Math.Min(bx + 1, _bucketsX - 1); x++)
                 {
-                    Vector3 offset = Flat(_positions[other] - position);
-                    float contact = radius + _radii[other];
-                    float reach = contact + LOOK_AHEAD;
-                    float distanceSquared = offset.LengthSquared();
-                    if (distanceSquared >= reach * reach || other == index || _squeezing[other])
+                    for (int other = _heads[z * _bucketsX + x]; other >= 0; other = _next[other])
                     {
-                        continue;
-                    }
-                    float distance = MathF.Sqrt(distanceSquared);
-                    if (distance < contact)
-                    {
-                        // Each of the two takes half of the way out.
-                        Vector3 away = distance > 1e-5f ? -offset / distance : Apart(index, other);
-                        encounter.Push += away * ((contact - distance) * 0.5f);
-                    }
-                    if (agent.HasPath && distance < contact + TOUCH && BoundForTheSamePoint(agent, agents[other], end, contact))
-                    {
-                        encounter.JoinsCrowd = true;
-                    }
-                    if (walking && distance > 1e-5f)
-                    {
-                        encounter.Steer += Sidestep(heading, velocity - _velocities[other], offset / distance, distance, contact);
+                        if (other > index)
+                        {
+                            Meet(agents, index, other);
+                        }
                     }
                 }
             }
         }
-        return encounter;
+    }
+
+    private void Meet(List<NavMeshAgent> agents, int index, int other)
+    {
+        ref Crowding a = ref _crowding[index];
+        ref Crowding b = ref _crowding[other];
+        Vector3 offset = Flat(b.Position - a.Position);
+        float contact = a.Radius + b.Radius;
+        float reach = contact + LOOK_AHEAD;
+        float distanceSquared = offset.LengthSquared();
+        if (distanceSquared >= reach * reach || b.Squeezing)
+        {
+            return;
+        }
+        float distance = MathF.Sqrt(distanceSquared);
+        if (distance < contact)
+        {
+            // Each of the two takes half of the way out.
+            Vector3 away = distance > 1e-5f ? -offset / distance : Apart(index);
+            Vector3 push = away * ((contact - distance) * 0.5f);
+            a.Push += push;
+            b.Push -= push;
+        }
+        if (distance < contact + TOUCH)
+        {
+            NavMeshAgent agent = agents[index];
+            NavMeshAgent neighbour = agents[other];
+            a.JoinsCrowd |= agent.HasPath && BoundForTheSamePoint(agent, neighbour, contact);
+            b.JoinsCrowd |= neighbour.HasPath && BoundForTheSamePoint(neighbour, agent, contact);
+        }
+        if (distance > 1e-5f)
+        {
+            Vector3 toOther = offset / distance;
+            if (a.Walking)
+            {
+                a.Steer += Sidestep(a.Heading, a.Velocity - b.Velocity, toOther, distance, contact);
+            }
+            if (b.Walking)
+            {
+                b.Steer += Sidestep(b.Heading, b.Velocity - a.Velocity, -toOther, distance, contact);
+            }
+        }
     }
 
     /// <summary>
     /// Whether a touching neighbour keeps the agent from its end: it stands where it went to the same end, or walks to
     /// the same end and the agent is already within their two radii of it. Either way the agent stands where it is.
     /// </summary>
-    private static bool BoundForTheSamePoint(NavMeshAgent agent, NavMeshAgent neighbour, Vector3 end, float contact)
+    private static bool BoundForTheSamePoint(NavMeshAgent agent, NavMeshAgent neighbour, float contact)
     {
+        Vector3 end = agent.Corners[^1];
         if (neighbour.StandsAt is Vector3 stand)
         {
             return Flat(stand - end).Length() < contact;
@@ -276,12 +297,11 @@ internal sealed class AgentCrowd
         return right * (side * ahead * nearness);
     }
 
-    /// <summary>A fixed direction for two agents on the very same spot, opposite for the two of them.</summary>
-    private static Vector3 Apart(int index, int other)
+    /// <summary>A fixed direction for the first of two agents on the very same spot; the second goes the other way.</summary>
+    private static Vector3 Apart(int first)
     {
-        float angle = MathF.Min(index, other) * 2.39996323f;
-        var direction = new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle));
-        return index < other ? direction : -direction;
+        float angle = first * 2.39996323f;
+        return new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle));
     }
 
     /// <summary>The move cut so the agent's centre stays in cells it may stand in: whole, else along one axis, else none.</summary>
@@ -434,9 +454,15 @@ internal sealed class AgentCrowd
     private static Quaternion Yaw(Vector3 facing) =>
         new(0f, MathF.CopySign(MathF.Sqrt(MathF.Max(0f, (1f - facing.Z) * 0.5f)), facing.X), 0f, MathF.Sqrt(MathF.Max(0f, (1f + facing.Z) * 0.5f)));
 
-    /// <summary>What the agent's neighbours do to it this step.</summary>
-    private struct Encounter
+    /// <summary>An agent as its neighbours see it at the start of the step, and what they do to it.</summary>
+    private struct Crowding
     {
+        public Vector3 Position;
+        public float Radius;
+        public Vector3 Velocity;
+        public Vector3 Heading;
+        public bool Walking;
+        public bool Squeezing;
         public Vector3 Push;
         public Vector3 Steer;
         public bool JoinsCrowd;

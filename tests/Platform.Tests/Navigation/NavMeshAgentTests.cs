@@ -227,7 +227,9 @@ public class NavMeshAgentTests : NavigationFixture
 
         Assert.Equal(new Vector3(7f, 0f, 0f), east.Transform.Position);
         Assert.Equal(new Vector3(-7f, 0f, 0f), west.Transform.Position);
-        Assert.True(closest >= east.Radius + west.Radius - 0.05f, $"they came {closest} close");
+        // Pushes part what overlaps at the start of a step, so at most one step of both walking overlaps.
+        float step = (east.Speed + west.Speed) * T.StepSeconds;
+        Assert.True(closest >= east.Radius + west.Radius - step, $"they came {closest} close");
     }
 
     [Fact]
