@@ -37,10 +37,6 @@ internal sealed class AgentCrowd
     /// <summary>Within this of a corner, an agent looks whether the next one is already in sight.</summary>
     private const float CORNER_SIGHT = 1.2f;
 
-    private const float DEG_TO_RAD = MathF.PI / 180f;
-
-    /// <summary>The cosine of half a degree: an agent facing its way this nearly is not turned again.</summary>
-    private const float FACED = 0.99996192f;
 
     private Crowding[] _crowding = [];
     private int[] _next = [];
@@ -154,7 +150,7 @@ internal sealed class AgentCrowd
         {
             Advance(agent, moved, grid, deltaTime);
         }
-        Turn(agent, deltaTime);
+        AgentTurning.Turn(agent, deltaTime);
     }
 
     /// <summary>The step along the path; sets the agent's speed and velocity.</summary>
@@ -394,66 +390,6 @@ internal sealed class AgentCrowd
         agent.WalkingSpeed = 0f;
     }
 
-    /// <summary>Turns the agent toward its velocity by at most its angular speed; a turn of under half a degree is left undone.</summary>
-    private static void Turn(NavMeshAgent agent, float deltaTime)
-    {
-        Vector3 flat = Flat(agent.Velocity);
-        if (!agent.UpdateRotation || flat.LengthSquared() < 1e-6f)
-        {
-            return;
-        }
-        Vector3 facing = Vector3.Normalize(flat);
-        Quaternion rotation = agent.Transform.Rotation;
-        if (Vector3.Dot(facing, agent.FacedDirection) > FACED && rotation == agent.FacedRotation)
-        {
-            return;
-        }
-        float step = agent.AngularSpeed * deltaTime;
-        if (MathF.Abs(rotation.X) > 1e-6f || MathF.Abs(rotation.Z) > 1e-6f)
-        {
-            TurnTilted(agent, rotation, facing, step);
-            return;
-        }
-        // Upright, as agents stand: the forward turns in the floor's plane, by at most the step.
-        var forward = new Vector3(2f * rotation.W * rotation.Y, 0f, 1f - 2f * rotation.Y * rotation.Y);
-        (float sine, float cosine) = MathF.SinCos(MathF.Min(step, 180f) * DEG_TO_RAD);
-        if (Vector3.Dot(forward, facing) >= cosine)
-        {
-            Face(agent, facing);
-            return;
-        }
-        // Toward the facing's side: the forward turned a quarter to its right (+Z to +X), or to its left.
-        var right = new Vector3(forward.Z, 0f, -forward.X);
-        float side = Vector3.Dot(right, facing) >= 0f ? 1f : -1f;
-        agent.Transform.Rotation = Yaw(forward * cosine + right * (side * sine));
-        agent.FacedDirection = Vector3.Zero;
-    }
-
-    /// <summary>An agent tilted by something else turns the general way, upright again at the end.</summary>
-    private static void TurnTilted(NavMeshAgent agent, Quaternion rotation, Vector3 facing, float step)
-    {
-        Quaternion target = Yaw(facing);
-        float angle = MathUtil.Angle(rotation, target);
-        if (angle <= step)
-        {
-            Face(agent, facing);
-            return;
-        }
-        agent.Transform.Rotation = MathUtil.SlerpUnclamped(rotation, target, step / angle);
-        agent.FacedDirection = Vector3.Zero;
-    }
-
-    private static void Face(NavMeshAgent agent, Vector3 facing)
-    {
-        agent.Transform.Rotation = Yaw(facing);
-        agent.FacedDirection = facing;
-        agent.FacedRotation = agent.Transform.Rotation;
-    }
-
-    /// <summary>The turn about the vertical that looks along a flat unit direction, from its half-angle's cosine and sine.</summary>
-    private static Quaternion Yaw(Vector3 facing) =>
-        new(0f, MathF.CopySign(MathF.Sqrt(MathF.Max(0f, (1f - facing.Z) * 0.5f)), facing.X), 0f, MathF.Sqrt(MathF.Max(0f, (1f + facing.Z) * 0.5f)));
-
     /// <summary>An agent as its neighbours see it at the start of the step, and what they do to it.</summary>
     private struct Crowding
     {
@@ -474,5 +410,6 @@ internal sealed class AgentCrowd
 
     private int BucketZ(Vector3 position) => Math.Clamp((int)MathF.Floor((position.Z - _origin.Y) / _bucketSize), 0, _bucketsZ - 1);
 
-    private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
+    /// <summary>The vector seen from above: its vertical part dropped.</summary>
+    public static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
 }
