@@ -2,10 +2,10 @@ using Platform;
 
 namespace Level;
 
-/// <summary>The gameplay scene: the street, the shop with its furniture, the player, the following camera and the interface.</summary>
+/// <summary>The gameplay scene: the street, the shop with its furniture, the player, the following camera, the interface, and the sounds and effects.</summary>
 internal static class GameplayScene
 {
-    public static void Build(World world, EconomyAssets economy, bool autoPlay)
+    public static void Build(World world, EconomyAssets economy, FeedbackAssets feedback, bool autoPlay)
     {
         var palette = new ShopPalette();
         var joystickInput = new JoystickInputSO { Name = "Joystick Input" };
@@ -16,7 +16,8 @@ internal static class GameplayScene
         // The joystick's binder is made before the player, so the stick moves the player in the same frame.
         JoystickWidget joystick = InterfaceBuilder.Build(world, joystickInput);
         SceneObject player = PlayerBuilder.Build(world, palette, joystickInput);
-        StageBuilder.BuildCameras(world, player.Transform);
-        EconomyContent.Build(world, economy, player, joystick, joystickInput, autoPlay);
+        SceneObject mainCamera = StageBuilder.BuildCameras(world, player.Transform);
+        FeedbackBuilder.Build(world, feedback, mainCamera);
+        EconomyContent.Build(world, economy, feedback, player, joystick, joystickInput, autoPlay);
     }
 }
