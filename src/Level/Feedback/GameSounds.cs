@@ -9,25 +9,46 @@ namespace Level;
 /// </summary>
 internal static class GameSounds
 {
-    public static AudioClipDatabase BuildDatabase() => new()
+    // Making the sounds takes a moment and they never change, so every run of the process shares one making of them.
+    private static readonly Lazy<AudioClip[]> Effects = new(MakeEffects);
+    private static readonly Lazy<AudioClip> MusicLoop = new(SynthSounds.MusicLoop);
+
+    public static AudioClipDatabase BuildDatabase()
     {
-        Name = "Shop Sounds",
-        Entries =
-        [
-            new AudioClipEntry(COIN_PICKUP_SOUND, SynthSounds.Coin(), 0.8f, 1f, HapticType: HapticType.LightImpact),
-            new AudioClipEntry(PAY_TICK_SOUND, PayTick(), 0.45f, 1f, HapticType: HapticType.Selection),
-            new AudioClipEntry(UNLOCK_FANFARE_SOUND, Fanfare(), 0.9f, 1f, IsSpatial: true, HapticType: HapticType.Success),
-            new AudioClipEntry(DELIVERY_SOUND, Delivery(), 0.7f, 1f, IsSpatial: true, HapticType: HapticType.SoftImpact),
-            new AudioClipEntry(HAPPY_CHIME_SOUND, HappyChime(), 0.6f, 1f, IsSpatial: true),
-            new AudioClipEntry(WASHER_HUM_SOUND, WasherHum(), 0.35f, 1f, IsSpatial: true),
-            new AudioClipEntry(WASHER_DING_SOUND, Ding(), 0.7f, 1f, IsSpatial: true),
-            new AudioClipEntry(FOOTSTEP_SOUND, Footstep(), 0.25f, 1f),
-            new AudioClipEntry(BUTTON_CLICK_SOUND, SynthSounds.Click(), 0.7f, 1f, HapticType: HapticType.Selection),
-        ],
-    };
+        AudioClip[] clips = Effects.Value;
+        return new AudioClipDatabase
+        {
+            Name = "Shop Sounds",
+            Entries =
+            [
+                new AudioClipEntry(COIN_PICKUP_SOUND, clips[0], 0.8f, 1f, HapticType: HapticType.LightImpact),
+                new AudioClipEntry(PAY_TICK_SOUND, clips[1], 0.45f, 1f, HapticType: HapticType.Selection),
+                new AudioClipEntry(UNLOCK_FANFARE_SOUND, clips[2], 0.9f, 1f, IsSpatial: true, HapticType: HapticType.Success),
+                new AudioClipEntry(DELIVERY_SOUND, clips[3], 0.7f, 1f, IsSpatial: true, HapticType: HapticType.SoftImpact),
+                new AudioClipEntry(HAPPY_CHIME_SOUND, clips[4], 0.6f, 1f, IsSpatial: true),
+                new AudioClipEntry(WASHER_HUM_SOUND, clips[5], 0.35f, 1f, IsSpatial: true),
+                new AudioClipEntry(WASHER_DING_SOUND, clips[6], 0.7f, 1f, IsSpatial: true),
+                new AudioClipEntry(FOOTSTEP_SOUND, clips[7], 0.25f, 1f),
+                new AudioClipEntry(BUTTON_CLICK_SOUND, clips[8], 0.7f, 1f, HapticType: HapticType.Selection),
+            ],
+        };
+    }
 
     /// <summary>The shop's own calm loop, for the music group.</summary>
-    public static AudioClip Music() => SynthSounds.MusicLoop();
+    public static AudioClip Music() => MusicLoop.Value;
+
+    private static AudioClip[] MakeEffects() =>
+    [
+        Named(SynthSounds.Coin(), COIN_PICKUP_SOUND), PayTick(), Fanfare(), Delivery(), HappyChime(), WasherHum(), Ding(), Footstep(),
+        Named(SynthSounds.Click(), BUTTON_CLICK_SOUND),
+    ];
+
+    /// <summary>Clips carry their sound's id as their name, so log lines and recordings say which sound it was.</summary>
+    private static AudioClip Named(AudioClip clip, string id)
+    {
+        clip.Name = id;
+        return clip;
+    }
 
     /// <summary>A tiny bright blip; the payment raises its pitch coin by coin.</summary>
     private static AudioClip PayTick()
