@@ -21,6 +21,7 @@ internal static class OptionParser
           --scene N           build index of the scene to start after boot (default: the level's gameplay scene)
           --screenshot FILE   in a window, save a PNG of the last frame before exit
           --report FILE       at exit write a JSON summary of the run (frames, step times, allocations, progress)
+          --particle-load N   keep N extra particles alive in view, to measure the frame rate under load
         """;
 
     /// <summary>The options, or null with <paramref name="error"/> set to a one-line message.</summary>
@@ -89,6 +90,18 @@ internal static class OptionParser
                         return null;
                     }
                     options = options with { ReportPath = report };
+                    break;
+                case "--particle-load":
+                    if (!TryValue(args, ref i, out string loadText, out error))
+                    {
+                        return null;
+                    }
+                    if (!int.TryParse(loadText, NumberStyles.None, CultureInfo.InvariantCulture, out int load))
+                    {
+                        error = $"--particle-load needs a count of particles (a whole number of 0 or more), not '{loadText}'";
+                        return null;
+                    }
+                    options = options with { ParticleLoad = load };
                     break;
                 default:
                     error = $"unknown option '{arg}' (see --help)";

@@ -24,4 +24,7 @@ internal sealed record ProgramOptions
     public string? ScreenshotPath { get; init; }
 
     public string? ReportPath { get; init; }
+
+    /// <summary>Extra particles kept alive in front of the camera, a load for measuring the frame rate; 0 for none.</summary>
+    public int ParticleLoad { get; init; }
 }

@@ -21,8 +21,8 @@ internal static class EffectTemplates
             e.GravityScale = 0.05f;
             e.MinLifetime = 0.35f;
             e.MaxLifetime = 0.6f;
-            e.StartSize = 0.26f;
-            e.EndSize = 0.05f;
+            e.StartSize = 0.45f;
+            e.EndSize = 0.1f;
             e.StartColor = PuffColor;
             e.EndColor = PuffColor.WithAlpha(0f);
         });
@@ -38,18 +38,18 @@ internal static class EffectTemplates
     {
         ParticleEmitter emitter = root.AddComponent<ParticleEmitter>(e =>
         {
-            e.Capacity = 24;
-            e.BurstCount = 20;
-            e.SpreadAngle = 55f;
-            e.SpawnRadius = 0.4f;
-            e.MinSpeed = 2f;
+            e.Capacity = 32;
+            e.BurstCount = 30;
+            e.SpreadAngle = 70f;
+            e.SpawnRadius = 0.5f;
+            e.MinSpeed = 1.5f;
             e.MaxSpeed = 3.5f;
-            e.GravityScale = 0.6f;
-            e.Drag = 1f;
+            e.GravityScale = 0.5f;
+            e.Drag = 1.5f;
             e.MinLifetime = 0.5f;
-            e.MaxLifetime = 0.8f;
-            e.StartSize = 0.18f;
-            e.EndSize = 0.02f;
+            e.MaxLifetime = 0.9f;
+            e.StartSize = 0.45f;
+            e.EndSize = 0.08f;
             e.StartColor = SparkleColor;
             e.EndColor = SparkleColor.WithAlpha(0f);
         });
@@ -119,8 +119,8 @@ internal static class EffectTemplates
             e.Drag = 1.2f;
             e.MinLifetime = 1.3f;
             e.MaxLifetime = 2f;
-            e.StartSize = 0.2f;
-            e.EndSize = 0.12f;
+            e.StartSize = 0.3f;
+            e.EndSize = 0.2f;
             e.StartColor = Color.White;
             e.EndColor = Color.White.WithAlpha(0f);
             e.ColorVariants = ConfettiColors;
