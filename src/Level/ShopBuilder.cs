@@ -7,6 +7,9 @@ namespace Level;
 /// <summary>The ground, the street and the shop's floor and walls.</summary>
 internal static class ShopBuilder
 {
+    /// <summary>How far along the street customers may walk, centred on the entrance.</summary>
+    private const float STREET_WALK_WIDTH = 40f;
+
     public static void BuildSurroundings(World world, ShopPalette palette)
     {
         SceneObject outside = Props.Piece(world, "Outside", Vector3.Zero);
@@ -20,6 +23,10 @@ internal static class ShopBuilder
         {
             Props.Shape(t, "Lane Mark", PrimitiveShape.Plane, new Vector3(x, -FLOOR_THICKNESS + 0.02f, streetZ), new Vector3(2.2f, 1f, 0.25f), palette.StreetLine);
         }
+        // Customers come from the street and the sidewalk, up to the shop's front.
+        float streetSouthEdge = STREET_NORTH_EDGE - STREET_DEPTH;
+        float shopFront = -FLOOR_DEPTH * 0.5f;
+        Walkable(t, "Walkable Street", new Vector3(0f, 0f, (streetSouthEdge + shopFront) * 0.5f), new Vector2(STREET_WALK_WIDTH, shopFront - streetSouthEdge));
     }
 
     public static void BuildFloorAndWalls(World world, ShopPalette palette)
@@ -28,6 +35,8 @@ internal static class ShopBuilder
         Transform t = shop.Transform;
         Props.StandingBox(t, "Floor", new Vector3(0f, -FLOOR_THICKNESS, 0f), new Vector3(FLOOR_WIDTH, FLOOR_THICKNESS, FLOOR_DEPTH), palette.Floor, 0.06f);
         BuildTiles(t, palette);
+        Walkable(t, "Walkable Floor", Vector3.Zero, new Vector2(FLOOR_WIDTH, FLOOR_DEPTH));
+        Walkable(t, "Walkable Doorway", new Vector3(0f, 0f, -FLOOR_DEPTH * 0.5f), new Vector2(DOOR_WIDTH, 2f));
         Props.Shape(t, "Door Mat", PrimitiveShape.Cube, new Vector3(0f, 0.01f, -FLOOR_DEPTH * 0.5f + 1.2f), new Vector3(DOOR_WIDTH - 0.4f, 0.02f, 1.6f), palette.DoorMat, 0.01f);
 
         float halfW = FLOOR_WIDTH * 0.5f;
@@ -59,6 +68,14 @@ internal static class ShopBuilder
                 Props.Shape(shop, "Tile", PrimitiveShape.Plane, centre, new Vector3(TILE_SIZE, 1f, TILE_SIZE), palette.FloorTile);
             }
         }
+    }
+
+    /// <summary>Walkable floor level with the ground, where the navigation lets characters walk.</summary>
+    private static void Walkable(Transform parent, string name, Vector3 centre, Vector2 size)
+    {
+        var area = new SceneObject(name, parent);
+        area.Transform.LocalPosition = centre;
+        area.AddComponent<WalkableArea>(a => a.Size = size);
     }
 
     /// <summary>A wall with a darker skirting strip and a rounded cap along its top.</summary>

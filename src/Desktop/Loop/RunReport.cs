@@ -51,13 +51,16 @@ internal static class RunReport
         json.WriteStartArray("unlocked");
         WriteUnlocked(json);
         json.WriteEndArray();
-        json.WriteNumber("questIndex", 0);
-        json.WriteNumber("xpLevelIndex", 0);
+        json.WriteNumber("questIndex", QuestSystem.QuestIndex);
+        json.WriteNumber("xpLevelIndex", XPManager.Instance.IsAlive() ? XPManager.Instance.CurrentLevelIndex : 0);
         json.WriteNumber("tutorialIndex", 0);
         json.WriteNumber("customersServed", 0);
         json.WriteStartObject("log");
         json.WriteNumber("errors", session.LoggedErrors);
         json.WriteNumber("warnings", session.LoggedWarnings);
+        json.WriteEndObject();
+        json.WriteStartObject("pacing");
+        session.QuestPacing.WriteQuests(json);
         json.WriteEndObject();
         json.WriteEndObject();
         json.Flush();

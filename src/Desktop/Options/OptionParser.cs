@@ -14,11 +14,12 @@ internal static class OptionParser
           --help              show this text and exit
           --data-dir DIR      folder of the save file and the preference store (default: the per-user data folder)
           --headless          no window and no sound device; the world is stepped at a fixed 1/60 s
-          --seconds S         stop after S seconds of game time (otherwise run until the window closes,
-                              or until Ctrl+C when headless)
+          --seconds S         stop after S seconds of game time, at least one frame (otherwise run until the
+                              window closes, or until Ctrl+C when headless)
           --time-scale X      game speed multiplier, X > 0 (default 1)
           --autoplay          a built-in player plays the level on its own (in a window it is a demo)
-          --scene N           build index of the scene to start after boot (default: the level's gameplay scene)
+          --scene N           build index of the scene to start after boot: 1, the gameplay scene (the shop),
+                              is the only one; 0 is the boot scene itself
           --screenshot FILE   in a window, save a PNG of the last frame before exit
           --report FILE       at exit write a JSON summary of the run (frames, step times, allocations, progress)
           --particle-load N   keep N extra particles alive in view, to measure the frame rate under load
@@ -113,7 +114,20 @@ internal static class OptionParser
             error = "--screenshot needs a window; it cannot be used with --headless";
             return null;
         }
+        if (NamesFolder("--report", options.ReportPath, out error) || NamesFolder("--screenshot", options.ScreenshotPath, out error))
+        {
+            return null;
+        }
         return options;
+    }
+
+    /// <summary>A file option naming a folder would only fail at the end of the run, with the system's own words.</summary>
+    private static bool NamesFolder(string name, string? path, out string error)
+    {
+        bool folder = path is not null
+            && (Directory.Exists(path) || path.EndsWith(Path.DirectorySeparatorChar) || path.EndsWith(Path.AltDirectorySeparatorChar));
+        error = folder ? $"{name} needs a file name, but '{path}' is a folder" : string.Empty;
+        return folder;
     }
 
     private static bool TryValue(IReadOnlyList<string> args, ref int i, out string value, out string error)

@@ -115,18 +115,6 @@ public class CharacterControllerDirection : Component, ICharacterMovementControl
         {
             step *= _moveIntensity * BaseMoveSpeed;
         }
-        Quaternion current = Transform.Rotation;
-        float c = MathF.Min(MathF.Abs(Quaternion.Dot(current, target)), 1f);
-        Quaternion next;
-        if (c > 0.999999f)
-        {
-            next = target;
-        }
-        else
-        {
-            float angle = 2f * MathF.Acos(c) * 57.29578f;
-            next = angle == 0f ? target : MathUtil.SlerpUnclamped(current, target, MathF.Min(step / angle, 1f));
-        }
-        Transform.Rotation = next;
+        Transform.Rotation = CharacterRotation.TurnToward(Transform.Rotation, target, step);
     }
 }

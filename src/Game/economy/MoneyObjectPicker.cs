@@ -49,11 +49,11 @@ public class MoneyObjectPicker : PooledObjectPicker<MoneyObject>
         int sum = 0;
         for (int i = 0; i < objects.Count; i++)
         {
-            sum += objects[i].Value;
+            sum = SaturatingAmount.Add(sum, objects[i].Value);
         }
         if (_moneyResource is not null)
         {
-            _moneyResource.Amount = _moneyResource.Amount + sum;
+            _moneyResource.Amount = SaturatingAmount.Add(_moneyResource.Amount, sum);
         }
         _moneyPickupPlayablePool?.GetObject<PlayablePooledCashPickup>()
             ?.Play(Transform.Position, string.Format(CultureInfo.InvariantCulture, PICKUP_TEXT_FORMAT, sum));

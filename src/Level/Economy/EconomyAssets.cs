@@ -40,6 +40,7 @@ internal sealed class EconomyAssets
                 Unlockable(SECOND_COUNTER_ZONE_ID, false, SECOND_WASHER_ID),
                 Unlockable(SECOND_COUNTER_ID),
                 Unlockable(LOUNGE_ID, false, SECOND_COUNTER_ID),
+                .. ProgressionAssets.UnlockableEntries(),
             ],
         };
     }

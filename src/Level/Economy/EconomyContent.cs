@@ -15,8 +15,8 @@ internal static class EconomyContent
         ShopUnlocksBuilder.BuildGraph(world, economy.Unlockables);
         CoinBuilder.BuildPool(world, palette);
         MoneySource purse = PlayerEconomyBuilder.Build(player, economy.Money);
-        MoneyPileBuilder.Build(world, "Money Pile West", WestPilePosition, WEST_PILE_SAVE_KEY, feedback.StackPunch);
-        MoneyPileBuilder.Build(world, "Money Pile East", EastPilePosition, EAST_PILE_SAVE_KEY, feedback.StackPunch);
+        MoneyPileBuilder.Build(world, "Money Pile West", WestPilePosition, WEST_PILE_SAVE_KEY, WEST_PILE_SCATTER_SEED, feedback.StackPunch);
+        MoneyPileBuilder.Build(world, "Money Pile East", EastPilePosition, EAST_PILE_SAVE_KEY, EAST_PILE_SCATTER_SEED, feedback.StackPunch);
 
         UnlockZoneBuilder.Build(world, null, "Washer 2 Zone", SecondWasherZonePosition, SECOND_WASHER_PRICE,
             SECOND_WASHER_ZONE_SAVE_KEY, SECOND_WASHER_ID, palette);
@@ -39,6 +39,7 @@ internal static class EconomyContent
                 a.InputBinder = joystick.GetComponent<JoystickInputBinder>();
                 a.Player = player.Transform;
                 a.Purse = purse;
+                a.PlayerRadius = PlayerBuilder.COLLISION_RADIUS;
             });
         }
     }

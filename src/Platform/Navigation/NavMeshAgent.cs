@@ -6,15 +6,19 @@ namespace Platform;
 /// A character that walks the baked walkable floor: it plans a path to its destination, accelerates along it at its
 /// speed, turns toward its heading when asked to, and stops within its stopping distance.
 /// </summary>
+/// <remarks>
+/// The agent moves its object's transform directly, on the floor; it is not a physics body. Once it arrives it stands
+/// with no path and a velocity of exactly zero. Neighbours push it aside without giving it a velocity: pushed is not walking.
+/// </remarks>
 public sealed class NavMeshAgent : Component
 {
-    /// <summary>Keeps other agents at least this far from the agent's centre; also the clearance baked around solids.</summary>
-    public float Radius { get; set; } = 0.4f;
+    /// <summary>Keeps other agents at least this far from the agent's centre; also the clearance kept from solids.</summary>
+    public float Radius { get; set; } = NavigationSystem.DEFAULT_AGENT_RADIUS;
 
     /// <summary>Top speed, units per second.</summary>
     public float Speed { get; set; } = 3.5f;
 
-    /// <summary>How fast the velocity changes toward the wanted one, units per second squared.</summary>
+    /// <summary>How fast the speed changes toward the wanted one, units per second squared.</summary>
     public float Acceleration { get; set; } = 8f;
 
     /// <summary>Degrees per second the agent turns toward its heading while <see cref="UpdateRotation"/> is set.</summary>
@@ -44,11 +48,24 @@ public sealed class NavMeshAgent : Component
     /// <summary>Whether the agent stops moving though it keeps its path.</summary>
     public bool IsStopped { get; set; }
 
+    /// <summary>The planned corners, the agent's start first; kept between paths so planning allocates nothing.</summary>
+    internal List<Vector3> Corners { get; } = new(32);
+
+    /// <summary>The corner the agent walks toward.</summary>
+    internal int CornerIndex { get; set; }
+
+    /// <summary>The direction it last walked in, kept while it slows down.</summary>
+    internal Vector3 Heading { get; set; }
+
+    /// <summary>Where its last finished path ended, while it stands there: others bound for the same point stop beside it.</summary>
+    internal Vector3? StandsAt { get; set; }
+
     /// <summary>Asks for a path to <paramref name="destination"/>; it is planned at the next navigation step.</summary>
     public void SetDestination(Vector3 destination)
     {
         Destination = destination;
         PathPending = true;
+        RemainingDistance = float.PositiveInfinity;
     }
 
     /// <summary>Drops the path; the agent slows to a stand.</summary>
@@ -62,8 +79,13 @@ public sealed class NavMeshAgent : Component
     /// <summary>Places the agent at <paramref name="position"/> (moved onto the walkable floor) and drops its path.</summary>
     public void Warp(Vector3 position)
     {
-        Transform.Position = position;
+        Transform.Position = World.Navigation.SamplePosition(position, Radius, out Vector3 walkable) ? walkable : position;
         ResetPath();
         Velocity = Vector3.Zero;
+        StandsAt = null;
     }
+
+    public override void OnEnabled() => World.Navigation.Add(this);
+
+    public override void OnDisabled() => World.Navigation.Remove(this);
 }

@@ -24,6 +24,7 @@ public sealed class PhysicsWorld
     /// <summary>Every layer except <see cref="IGNORE_RAYCAST_LAYER"/>.</summary>
     public const int DEFAULT_RAYCAST_LAYERS = ~(1 << IGNORE_RAYCAST_LAYER);
 
+    private readonly World _world;
     private readonly TriggerDetector _triggers;
     private readonly CharacterMotion _motion;
     private readonly List<Collider> _colliders = new();
@@ -32,6 +33,7 @@ public sealed class PhysicsWorld
 
     internal PhysicsWorld(World world)
     {
+        _world = world;
         Array.Fill(_layerCollisionMasks, -1);
         _triggers = new TriggerDetector(this, world);
         _motion = new CharacterMotion(this);
@@ -141,6 +143,7 @@ public sealed class PhysicsWorld
         collider.AttachedBody = FindBody(collider);
         collider.Shape = collider.ComputeShape();
         _colliders.Add(collider);
+        _world.Navigation.OnCollidersChanged();
         if (collider.IsTrigger || collider.AttachedBody is not null)
         {
             _triggers.Add(collider);
@@ -157,6 +160,7 @@ public sealed class PhysicsWorld
         _colliders.RemoveAt(IndexOf(CollectionsMarshal.AsSpan(_colliders), collider));
         _triggers.Remove(collider);
         collider.AttachedBody = null;
+        _world.Navigation.OnCollidersChanged();
     }
 
     /// <summary>Takes a collider out and back in, so a changed role starts fresh: its overlaps end now and are found again.</summary>

@@ -36,6 +36,9 @@ public sealed class OptionParserTests
     [InlineData("--scene -2", "--scene needs a build index (a whole number of 0 or more), not '-2'")]
     [InlineData("--particle-load many", "--particle-load needs a count of particles (a whole number of 0 or more), not 'many'")]
     [InlineData("--headless --screenshot a.png", "--screenshot needs a window; it cannot be used with --headless")]
+    [InlineData("--report .", "--report needs a file name, but '.' is a folder")]
+    [InlineData("--report reports/", "--report needs a file name, but 'reports/' is a folder")]
+    [InlineData("--screenshot .", "--screenshot needs a file name, but '.' is a folder")]
     public void A_bad_option_gives_one_clear_line(string commandLine, string expected)
     {
         Assert.Null(OptionParser.Parse(commandLine.Split(' '), out string error));
@@ -52,6 +55,18 @@ public sealed class OptionParserTests
         int code = Program.Run(commandLine.Split(' '), TextWriter.Null, errors);
         Assert.Equal(expectedCode, code);
         Assert.Equal(expected, errors.ToString().Trim());
+    }
+
+    [Theory]
+    [InlineData(30f, 1f, 1800)]
+    [InlineData(4f, 2f, 120)]
+    [InlineData(3600f, 1f, 216000)]
+    [InlineData(86400f, 1f, 5184000)]
+    [InlineData(0.00001f, 1f, 1)]
+    [InlineData(0.001f, 0.5f, 1)]
+    public void Seconds_turn_into_an_exact_count_of_headless_frames_and_never_fewer_than_one(float seconds, float timeScale, int frames)
+    {
+        Assert.Equal(frames, GameSession.FramesFor(seconds, HeadlessRunner.STEP * timeScale));
     }
 
     [Fact]

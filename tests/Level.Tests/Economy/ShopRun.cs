@@ -37,7 +37,7 @@ public sealed class ShopRun : IDisposable
 
     public UnlockableManager Unlockables => UnlockableManager.Instance!;
 
-    public MoneyStack Pile(string name) => (MoneyStack)World.FindObject(name)!.GetComponent<CollectableMoneyStack>()!.Stack!;
+    public RandomizedMoneyStack Pile(string name) => (RandomizedMoneyStack)World.FindObject(name)!.GetComponent<CollectableMoneyStack>()!.Stack!;
 
     /// <summary>The zone's collector, found also while the zone is hidden.</summary>
     public MoneyCollector Zone(string name)
@@ -84,6 +84,13 @@ public sealed class ShopRun : IDisposable
         }
         Release();
         throw new InvalidOperationException($"The player did not reach {target} from {Player.Position}");
+    }
+
+    /// <summary>Presses the key for exactly the next frame, and steps it.</summary>
+    public void Tap(Key key)
+    {
+        _device.Tap(key);
+        Step();
     }
 
     /// <summary>Quits as the window does: the application pause saves; then the next run starts on the same folder.</summary>

@@ -1,0 +1,18 @@
+using System.Numerics;
+using Platform;
+
+/// <summary>The bounded turn both character controllers use: toward a target by at most a number of degrees per frame.</summary>
+public static class CharacterRotation
+{
+    /// <summary>Turns <paramref name="current"/> toward <paramref name="target"/> by at most <paramref name="step"/> degrees.</summary>
+    public static Quaternion TurnToward(Quaternion current, Quaternion target, float step)
+    {
+        float c = MathF.Min(MathF.Abs(Quaternion.Dot(current, target)), 1f);
+        if (c > 0.999999f)
+        {
+            return target;
+        }
+        float angle = 2f * MathF.Acos(c) * 57.29578f;
+        return angle == 0f ? target : MathUtil.SlerpUnclamped(current, target, MathF.Min(step / angle, 1f));
+    }
+}

@@ -1,0 +1,103 @@
+using System.Runtime.InteropServices;
+
+namespace Platform;
+
+/// <summary>
+/// The solids the walkable grid is carved by, with the shapes they were baked with, so the navigation can tell which
+/// appeared, vanished or moved and re-bake only around them.
+/// </summary>
+/// <remarks>
+/// A solid is a non-trigger collider that belongs to no body: character bodies and plain bodies (the player, the
+/// customers, coins) move all the time and are kept apart by other means, so they never carve the floor.
+/// </remarks>
+internal sealed class NavigationObstacles
+{
+    private List<Collider> _colliders = new(16);
+    private List<Collider> _next = new(16);
+    private ColliderShape[] _shapes = new ColliderShape[16];
+    private ColliderShape[] _nextShapes = new ColliderShape[16];
+    private bool _setChanged = true;
+
+    public int Count => _colliders.Count;
+
+    public ref readonly ColliderShape Shape(int index) => ref _shapes[index];
+
+    /// <summary>A collider came or went in the physics; the set is gathered again at the next refresh.</summary>
+    public void MarkSetChanged() => _setChanged = true;
+
+    public static bool IsObstacle(Collider collider) => !collider.IsTrigger && collider.AttachedBody is null;
+
+    /// <summary>
+    /// Takes the solids as they are now and returns the cells within reach of every one that appeared, vanished or moved
+    /// (both where it was and where it is); empty when nothing changed.
+    /// </summary>
+    public CellRegion Refresh(PhysicsWorld physics, NavigationGrid grid)
+    {
+        CellRegion dirty = CellRegion.Empty;
+        if (_setChanged)
+        {
+            _setChanged = false;
+            dirty = Regather(physics, grid);
+        }
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            ColliderShape now = _colliders[i].ComputeShape();
+            if (!SameShape(now, _shapes[i]))
+            {
+                dirty = dirty.Union(grid.RegionAround(_shapes[i].Min, _shapes[i].Max)).Union(grid.RegionAround(now.Min, now.Max));
+                _shapes[i] = now;
+            }
+        }
+        return dirty;
+    }
+
+    private CellRegion Regather(PhysicsWorld physics, NavigationGrid grid)
+    {
+        CellRegion dirty = CellRegion.Empty;
+        List<Collider> all = physics.Colliders;
+        _next.Clear();
+        for (int i = 0; i < all.Count; i++)
+        {
+            if (!IsObstacle(all[i]))
+            {
+                continue;
+            }
+            Collider collider = all[i];
+            if (_nextShapes.Length == _next.Count)
+            {
+                Array.Resize(ref _nextShapes, _next.Count * 2);
+            }
+            int old = PhysicsWorld.IndexOf(CollectionsMarshal.AsSpan(_colliders), collider);
+            if (old >= 0)
+            {
+                // Kept: the move check that follows compares it with the shape it was baked with.
+                _nextShapes[_next.Count] = _shapes[old];
+            }
+            else
+            {
+                ColliderShape shape = collider.ComputeShape();
+                _nextShapes[_next.Count] = shape;
+                dirty = dirty.Union(grid.RegionAround(shape.Min, shape.Max));
+            }
+            _next.Add(collider);
+        }
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            if (PhysicsWorld.IndexOf(CollectionsMarshal.AsSpan(_next), _colliders[i]) < 0)
+            {
+                dirty = dirty.Union(grid.RegionAround(_shapes[i].Min, _shapes[i].Max));
+            }
+        }
+        (_colliders, _next) = (_next, _colliders);
+        (_shapes, _nextShapes) = (_nextShapes, _shapes);
+        if (_nextShapes.Length < _shapes.Length)
+        {
+            _nextShapes = new ColliderShape[_shapes.Length];
+        }
+        return dirty;
+    }
+
+    private static bool SameShape(in ColliderShape a, in ColliderShape b) =>
+        a.IsBox == b.IsBox && a.Center == b.Center && a.Rotation == b.Rotation && a.HalfExtents == b.HalfExtents &&
+        a.P0 == b.P0 && a.P1 == b.P1 && a.Radius == b.Radius;
+}
