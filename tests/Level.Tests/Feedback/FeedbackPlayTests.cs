@@ -14,7 +14,7 @@ public sealed class FeedbackPlayTests : IDisposable
     public void Dispose() => _shop.Dispose();
 
     [Fact]
-    public void A_scripted_minute_sounds_the_pickups_then_rising_payment_ticks_then_the_fanfare_in_order()
+    public void A_scripted_minute_sounds_the_walk_the_pickup_then_rising_payment_ticks_then_the_fanfare_in_order()
     {
         RecordingAudioBackend audio = RecordingAudioBackend.AttachTo(_shop.World);
         float start = _shop.World.Time.Time;
@@ -32,7 +32,8 @@ public sealed class FeedbackPlayTests : IDisposable
         Assert.True(Confetti().Single().Particles!.ParticleCount > 0);
         _shop.StepSeconds(60f - (_shop.World.Time.Time - start));
 
-        Assert.Equal(["coin_pickup", "pay_tick", "pay_tick", "pay_tick", "unlock_fanfare"], audio.OneShots);
+        Assert.Equal(["coin_pickup", "pay_tick", "pay_tick", "pay_tick", "unlock_fanfare"], audio.OneShots.Where(clip => clip != "footstep"));
+        Assert.True(audio.OneShots.Count(clip => clip == "footstep") > 10);
         float[] tickPitches = audio.Heard.Where(v => v.Clip == "pay_tick").Select(v => v.Pitch).ToArray();
         Assert.True(tickPitches[0] < tickPitches[1] && tickPitches[1] < tickPitches[2], string.Join(", ", tickPitches));
         Assert.Equal(2f, tickPitches[2], 3);
