@@ -24,7 +24,6 @@ internal static class GameplayScene
         FeedbackBuilder.Build(world, feedback, mainCamera);
         EconomyContent.Build(world, economy, feedback, player, joystick, joystickInput, autoPlay);
         ProgressionContent.Build(world, economy, progression, player, palette);
-        SoundBuilder.Build(world);
         HudBuilder.Build(joystick.Transform.Parent!, economy, progression);
     }
 }

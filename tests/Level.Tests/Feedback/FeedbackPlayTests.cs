@@ -46,10 +46,14 @@ public sealed class FeedbackPlayTests : IDisposable
     }
 
     [Fact]
-    public void A_player_who_turns_sound_and_music_off_hears_nothing_after_a_restart_and_hears_again_when_turned_on()
+    public void A_player_who_turns_sound_and_music_off_in_the_menu_hears_nothing_after_a_restart_and_hears_again_when_turned_on()
     {
-        SettingsDatabase.SetBool(LevelSettings.SOUND_SETTING_KEY, false);
-        SettingsDatabase.SetBool(LevelSettings.MUSIC_SETTING_KEY, false);
+        RecordingAudioBackend clicks = RecordingAudioBackend.AttachTo(_shop.World);
+        Click(SettingsMenuBuilder.MENU_BUTTON);
+        _shop.StepSeconds(0.5f);
+        Click("Sound Item");
+        Click("Music Item");
+        Assert.Equal(["button_click", "button_click", "button_click"], clicks.OneShots);
         _shop.Restart();
         RecordingAudioBackend audio = RecordingAudioBackend.AttachTo(_shop.World);
         AudioMixer mixer = AudioManager.Instance!.AudioMixer!;
@@ -67,6 +71,14 @@ public sealed class FeedbackPlayTests : IDisposable
         SettingsDatabase.SetBool(LevelSettings.MUSIC_SETTING_KEY, true);
         _shop.Step();
         Assert.All(_shop.World.Audio.Voices.ToArray(), v => Assert.True(v.Gain > 0f, v.Clip.Name));
+    }
+
+    /// <summary>A mouse click on the middle of a shown widget: down in one frame, up in the next, then a frame more.</summary>
+    private void Click(string name)
+    {
+        InterfaceRect rect = _shop.World.FindObjectsOfType<InterfaceRect>().First(r => r.Name == name && r.IsLaidOut);
+        _shop.Device.Click(rect.ScreenCenter.X, rect.ScreenCenter.Y);
+        _shop.Step(3);
     }
 
     private string? FloatingAmount() => _shop.World.FindObjectOfType<PlayablePooledTextWithImage>()?.Text?.Text;
