@@ -5,8 +5,8 @@ using Platform;
 namespace Bench;
 
 /// <summary>
-/// Cost per widget of laying out a canvas and routing the pointer (one world step with a scripted mouse moving over
-/// it) against a plain loop doing the same anchor arithmetic on an array. Both figures are per widget.
+/// Cost per widget of laying out a canvas and finding the widget under a moving pointer, against a plain loop doing
+/// the same anchor arithmetic on an array and the same topmost-first hit test. Both figures are per widget.
 /// </summary>
 [SimpleJob(launchCount: 1, warmupCount: 3, iterationCount: 10)]
 [MemoryDiagnoser]
@@ -15,7 +15,6 @@ public class InterfaceLayoutBenchmarks
     private const int WIDGETS = 500;
 
     private World _world = null!;
-    private ScriptedInputBackend _device = null!;
     private Placement[] _placements = null!;
     private Matrix3x2[] _results = null!;
     private float _x;
@@ -23,8 +22,7 @@ public class InterfaceLayoutBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _world = new World();
-        _device = ScriptedInputBackend.AttachTo(_world);
+        _world = new World { CatchComponentExceptions = true };
         Canvas canvas = new SceneObject(_world, "Canvas").AddComponent<Canvas>();
         _placements = new Placement[WIDGETS];
         _results = new Matrix3x2[WIDGETS];
@@ -44,7 +42,7 @@ public class InterfaceLayoutBenchmarks
     public void Cleanup() => _world.Teardown();
 
     [Benchmark(Baseline = true, OperationsPerInvoke = WIDGETS)]
-    public void PlainLoop()
+    public int PlainLoop()
     {
         var parentSize = new Vector2(1920f, 1080f);
         var toScreen = new Matrix3x2(1f, 0f, 0f, -1f, 0f, 1080f);
@@ -57,14 +55,30 @@ public class InterfaceLayoutBenchmarks
             Vector2 pivot = min + area * p.Pivot + p.Position;
             _results[i] = Matrix3x2.CreateTranslation(pivot) * toScreen;
         }
+        Vector2 pointer = NextPointer();
+        for (int i = placements.Length - 1; i >= 0; i--)
+        {
+            Vector2 corner = Vector2.Transform(Vector2.Zero, _results[i]);
+            Vector2 size = placements[i].Size;
+            if (pointer.X >= corner.X && pointer.X <= corner.X + size.X && pointer.Y <= corner.Y && pointer.Y >= corner.Y - size.Y)
+            {
+                return i;
+            }
+        }
+        return -1;
     }
 
     [Benchmark(OperationsPerInvoke = WIDGETS)]
-    public void LayoutAndPointer()
+    public InterfaceRect? LayoutAndHitTest()
+    {
+        _world.Interface.Layout(1920, 1080);
+        return _world.Interface.Raycast(NextPointer());
+    }
+
+    private Vector2 NextPointer()
     {
         _x = (_x + 37f) % 1900f;
-        _device.MovePointer(_x, 500f);
-        _world.Step(1f / 60f);
+        return new Vector2(_x, 500f);
     }
 
     private readonly record struct Placement(Vector2 AnchorMin, Vector2 AnchorMax, Vector2 Pivot, Vector2 Position, Vector2 Size);

@@ -6,7 +6,7 @@ namespace Bench;
 
 /// <summary>
 /// One physics step with 200 bodies moving among 100 trigger volumes, against the plainest loop that tests every
-/// body against every volume.
+/// body against every volume, rejecting by bounding boxes first as any broad phase would.
 /// </summary>
 [MemoryDiagnoser]
 public class PhysicsStepBenchmark
@@ -24,7 +24,7 @@ public class PhysicsStepBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        _world = new World();
+        _world = new World { CatchComponentExceptions = true };
         for (int i = 0; i < 10; i++)
         {
             for (int j = 0; j < 10; j++)
@@ -74,7 +74,7 @@ public class PhysicsStepBenchmark
         {
             for (int b = 0; b < _bodyShapes.Length; b++)
             {
-                if (ShapeOverlap.Overlaps(_volumeShapes[v], _bodyShapes[b]))
+                if (_volumeShapes[v].BoundsOverlap(_bodyShapes[b]) && ShapeOverlap.Overlaps(_volumeShapes[v], _bodyShapes[b]))
                 {
                     overlaps++;
                 }

@@ -5,8 +5,8 @@ using Platform;
 namespace Bench;
 
 /// <summary>
-/// One frame of 10,000 running tweens, per tween, beside plain loops that do the same lerp by hand: into an array,
-/// and into the same transforms.
+/// One frame of 10,000 running tweens, per tween, beside plain loops that do the same lerp by hand: into the same
+/// kind of transforms (the baseline, the work a move tween must do), and into a bare array (the floor under it).
 /// </summary>
 [MemoryDiagnoser]
 public class TweenUpdateBench
@@ -68,7 +68,7 @@ public class TweenUpdateBench
     }
 
     /// <summary>The plainest loop: an eased lerp of every vector into an array.</summary>
-    [Benchmark(Baseline = true, OperationsPerInvoke = COUNT)]
+    [Benchmark(OperationsPerInvoke = COUNT)]
     public void PlainLerpIntoArray()
     {
         float t = Advance();
@@ -80,7 +80,7 @@ public class TweenUpdateBench
     }
 
     /// <summary>The same lerp written into transforms, as a tween has to.</summary>
-    [Benchmark(OperationsPerInvoke = COUNT)]
+    [Benchmark(Baseline = true, OperationsPerInvoke = COUNT)]
     public void PlainLerpIntoTransforms()
     {
         float t = Advance();

@@ -6,6 +6,7 @@ namespace Bench;
 /// <summary>
 /// Cost per component per frame of <see cref="World.Step"/> against a plain loop making the same virtual calls
 /// on the same components. Both figures are per component (the loop over all of them divided by their number).
+/// The world catches component faults, as the game runs it.
 /// </summary>
 [SimpleJob(launchCount: 1, warmupCount: 3, iterationCount: 10)]
 [MemoryDiagnoser]
@@ -19,7 +20,7 @@ public class WorldStepBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _world = new World();
+        _world = new World { CatchComponentExceptions = true };
         _components = new Component[COMPONENTS];
         for (int i = 0; i < COMPONENTS; i++)
         {

@@ -9,7 +9,7 @@ namespace Level;
 /// </summary>
 internal static class BootScene
 {
-    public static void Build(World world, int startScene, EconomyAssets economy)
+    public static void Build(World world, int startScene, EconomyAssets economy, ProgressionAssets progression)
     {
         AppIdentity.PackageIdentifier = LevelSettings.PACKAGE_IDENTIFIER;
 
@@ -31,7 +31,7 @@ internal static class BootScene
                 new StringToBoolMapping(LevelSettings.VIBRATION_SETTING_KEY, true),
             ],
         });
-        root.AddComponent<GameDatabase>(database => database.DatabaseSubsystemObjects = [settings, economy.Resources]);
+        root.AddComponent<GameDatabase>(database => database.DatabaseSubsystemObjects = [settings, economy.Resources, progression.Upgrades]);
         root.AddComponent<GameSettingsInitializer>(initializer => initializer.Settings = new GameSettings
         {
             Name = "Game Settings",

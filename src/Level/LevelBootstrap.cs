@@ -16,8 +16,10 @@ public static class LevelBootstrap
     public static void Register(World world, int startScene = GAMEPLAY_SCENE, bool autoPlay = false)
     {
         var economy = new EconomyAssets();
-        world.Scenes.Register(new SceneDefinition(BOOT_SCENE, "Boot", w => BootScene.Build(w, startScene, economy)));
-        world.Scenes.Register(new SceneDefinition(GAMEPLAY_SCENE, "Gameplay", w => GameplayScene.Build(w, economy, autoPlay)));
+        var progression = new ProgressionAssets(economy);
+        var feedback = new FeedbackAssets();
+        world.Scenes.Register(new SceneDefinition(BOOT_SCENE, "Boot", w => BootScene.Build(w, startScene, economy, progression)));
+        world.Scenes.Register(new SceneDefinition(GAMEPLAY_SCENE, "Gameplay", w => GameplayScene.Build(w, economy, progression, feedback, autoPlay)));
         world.Scenes.Register(new SceneDefinition(TRAILER_SCENE, "Trailer", TrailerScene.Build));
     }
 }

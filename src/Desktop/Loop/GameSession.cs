@@ -11,6 +11,7 @@ internal sealed class GameSession : IDisposable
     public const float WARM_UP_SECONDS = 10f;
 
     private readonly float? _stopAfter;
+    private readonly int? _frameLimit;
     private readonly float _warmUp;
     private readonly long _startTimestamp;
     private readonly int _errorsBefore = Log.ErrorCount;
@@ -19,6 +20,11 @@ internal sealed class GameSession : IDisposable
     private GameSession(ProgramOptions options)
     {
         _stopAfter = options.Seconds;
+        // Headless frames are all alike, so the run counts them: a float sum of steps drifts off over long runs.
+        if (options.Headless && options.Seconds is { } limit)
+        {
+            _frameLimit = FramesFor(limit, HeadlessRunner.STEP * options.TimeScale);
+        }
         // A run shorter than the warm-up measures its second half instead, so it still reports a figure.
         _warmUp = options.Seconds is { } seconds ? MathF.Min(WARM_UP_SECONDS, seconds * 0.5f) : WARM_UP_SECONDS;
         // A faulty component is logged and the frame goes on: the player never sees an exception.
@@ -30,6 +36,7 @@ internal sealed class GameSession : IDisposable
         }
         LevelBootstrap.Register(World, options.StartScene ?? LevelBootstrap.GAMEPLAY_SCENE, options.AutoPlay);
         Pacing = new PacingRecorder(World);
+        QuestPacing = new QuestPacingRecorder(World);
         _startTimestamp = Stopwatch.GetTimestamp();
     }
 
@@ -54,16 +61,32 @@ internal sealed class GameSession : IDisposable
 
     public PacingRecorder Pacing { get; }
 
+    public QuestPacingRecorder QuestPacing { get; }
+
+    /// <summary>Durations of drawing a frame after warm-up, its batch flushed (window runs only).</summary>
+    public StepStatistics Draws { get; } = new();
+
     /// <summary>Allocations of the per-frame game work: reading input and stepping the world.</summary>
     public AllocationMeter StepAllocations { get; } = new();
+
+    /// <summary>The window's frame rate and particle count after warm-up (zero frames when headless).</summary>
+    public FrameMeter WindowFrames { get; } = new();
 
     /// <summary>Allocations of drawing a frame (zero frames when headless).</summary>
     public AllocationMeter DrawAllocations { get; } = new();
 
     public bool IsWarm => World.Time.Time >= _warmUp;
 
-    /// <summary>True once the game time asked for with --seconds has passed.</summary>
-    public bool IsFinished => _stopAfter is { } limit && World.Time.Time >= limit - 1e-4f;
+    /// <summary>
+    /// True once the game time asked for with --seconds has passed: after its exact number of frames when headless. A run
+    /// always plays at least one frame, so the boot scene has loaded the save before the run ends and saves it.
+    /// </summary>
+    public bool IsFinished => World.Time.FrameCount >= 1 && (_frameLimit is { } frames
+        ? World.Time.FrameCount >= frames
+        : _stopAfter is { } limit && World.Time.Time >= limit - 1e-4f);
+
+    /// <summary>Frames of a fixed game step that make up the given game time; at least one.</summary>
+    public static int FramesFor(float seconds, float gameStep) => (int)Math.Max(1.0, Math.Round((double)seconds / gameStep));
 
     public double WallSeconds => Stopwatch.GetElapsedTime(_startTimestamp).TotalSeconds;
 

@@ -31,21 +31,38 @@ internal static class RunReport
         json.WriteNumber("allocatedBytesPerFrame", Math.Round(session.StepAllocations.MeanBytesPerFrame, 2));
         json.WriteNumber("allocationSampleFrames", session.StepAllocations.Frames);
         json.WriteNumber("drawAllocatedBytesPerFrame", Math.Round(session.DrawAllocations.MeanBytesPerFrame, 2));
+        if (!headless)
+        {
+            FrameMeter frames = session.WindowFrames;
+            json.WriteNumber("framesPerSecond", Math.Round(frames.FramesPerSecond, 1));
+            json.WriteStartObject("particlesAlive");
+            json.WriteNumber("mean", Math.Round(frames.ParticlesMean, 1));
+            json.WriteNumber("min", frames.Frames > 0 ? frames.ParticlesMin : 0);
+            json.WriteEndObject();
+            json.WriteStartObject("drawMicros");
+            json.WriteNumber("mean", Math.Round(session.Draws.Mean, 1));
+            json.WriteNumber("p50", session.Draws.Percentile(0.5));
+            json.WriteNumber("p99", session.Draws.Percentile(0.99));
+            json.WriteEndObject();
+        }
         json.WriteStartObject("resources");
         WriteResources(json, world);
         json.WriteEndObject();
         json.WriteStartArray("unlocked");
         WriteUnlocked(json);
         json.WriteEndArray();
-        json.WriteNumber("questIndex", 0);
-        json.WriteNumber("xpLevelIndex", 0);
+        json.WriteNumber("questIndex", QuestSystem.QuestIndex);
+        json.WriteNumber("xpLevelIndex", XPManager.Instance.IsAlive() ? XPManager.Instance.CurrentLevelIndex : 0);
         json.WriteNumber("tutorialIndex", 0);
         json.WriteNumber("customersServed", CustomersServed(world));
         json.WriteStartObject("log");
         json.WriteNumber("errors", session.LoggedErrors);
         json.WriteNumber("warnings", session.LoggedWarnings);
         json.WriteEndObject();
+        json.WriteStartObject("pacing");
         WritePacing(json, session.Pacing);
+        session.QuestPacing.WriteQuests(json);
+        json.WriteEndObject();
         json.WriteEndObject();
         json.Flush();
         stream.Write(Encoding.UTF8.GetBytes("\n"));
@@ -65,7 +82,6 @@ internal static class RunReport
     /// <summary>When the first coin was picked up and when each id unlocked, in game seconds.</summary>
     private static void WritePacing(Utf8JsonWriter json, PacingRecorder pacing)
     {
-        json.WriteStartObject("pacing");
         if (pacing.FirstCoin is { } firstCoin)
         {
             json.WriteNumber("firstCoin", Math.Round(firstCoin, 2));
@@ -83,7 +99,6 @@ internal static class RunReport
             json.WriteEndObject();
         }
         json.WriteEndArray();
-        json.WriteEndObject();
     }
 
     /// <summary>Every resource of the game database with its live amount.</summary>

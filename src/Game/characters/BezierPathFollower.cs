@@ -28,11 +28,7 @@ public class BezierPathFollower : Component
     /// <summary>How far along the path the follower counts itself, in world units.</summary>
     public float CurrentDistanceOnPath => _currentDistanceOnPath;
 
-    public float DesiredDistanceOnPath => _desiredDistanceOnPath;
-
     public bool HasReachedDesiredDistance => _hasReachedDesiredDistance;
-
-    public BezierPath? Path => _path;
 
     /// <summary>Follows <paramref name="path"/> from the point of it closest to where the follower stands.</summary>
     public void SetPath(BezierPath? path)

@@ -61,7 +61,7 @@ public abstract class ResourceSourceBase<TPooledObject> : Component, IValuedObje
         OnGiveObject?.Invoke(pooledObject);
         if (_resource is not null)
         {
-            _resource.Amount = _resource.Amount - value;
+            _resource.Amount = SaturatingAmount.Subtract(_resource.Amount, value);
         }
         return pooledObject;
     }

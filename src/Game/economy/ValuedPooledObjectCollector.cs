@@ -94,7 +94,7 @@ public class ValuedPooledObjectCollector<TPooledObject> : AnimatedPooledObjectAb
             int old = _currentValue;
             _currentValue = value >= NeededValue ? NeededValue : value;
             OnCollectAmountChanged?.Invoke(value);
-            OnValueReceived?.Invoke(_currentValue - old);
+            OnValueReceived?.Invoke(SaturatingAmount.Subtract(_currentValue, old));
             if (_currentValue == NeededValue)
             {
                 OnCollectCompleted?.Invoke();
@@ -102,11 +102,11 @@ public class ValuedPooledObjectCollector<TPooledObject> : AnimatedPooledObjectAb
         }
     }
 
-    public int RemainingValue => NeededValue - CurrentValue;
+    public int RemainingValue => SaturatingAmount.Subtract(NeededValue, CurrentValue);
 
-    public int CurrentValueIncludingPending => CurrentValue + PendingValue;
+    public int CurrentValueIncludingPending => SaturatingAmount.Add(CurrentValue, PendingValue);
 
-    public int RemainingValueIncludingPending => NeededValue - CurrentValueIncludingPending;
+    public int RemainingValueIncludingPending => SaturatingAmount.Subtract(NeededValue, CurrentValueIncludingPending);
 
     public bool IsCollected => CurrentValue >= NeededValue;
 
@@ -159,11 +159,11 @@ public class ValuedPooledObjectCollector<TPooledObject> : AnimatedPooledObjectAb
 
     public virtual void HandleReceiveComplete(TPooledObject obj)
     {
-        PendingValue -= obj.Value;
-        CurrentValue = CurrentValue + obj.Value;
+        PendingValue = SaturatingAmount.Subtract(PendingValue, obj.Value);
+        CurrentValue = SaturatingAmount.Add(CurrentValue, obj.Value);
     }
 
-    public virtual void HandleReceiveBegin(TPooledObject obj) => PendingValue += obj.Value;
+    public virtual void HandleReceiveBegin(TPooledObject obj) => PendingValue = SaturatingAmount.Add(PendingValue, obj.Value);
 
     public override void OnUpdate()
     {

@@ -8,14 +8,24 @@ namespace SaveSystem.Internal;
 
 /// <summary>
 /// The low-level save store: the whole saved state as one JSON object in memory, one member per save key, read from and
-/// written to the file "SaveData" in the data folder, guarded by a version code kept in the preference store.
+/// written to the file "SaveData" in the data folder, guarded by a version code.
 /// </summary>
+/// <remarks>
+/// The version rule. A save written by a build whose code differs from this build's is of an older format: it is set
+/// aside (kept as "SaveData.oldformat-&lt;UTC stamp&gt;", with a warning) and the game starts empty, once. The save
+/// file carries its own code under "dbVersionCode", so its format is known whatever happens to the preference store;
+/// the code in the preference store ("f_dbVersionCode") only speaks for older saves that carry none. A code that is
+/// missing, unreadable or no string there is unknown, never old: such a save loads. A failed write of the code into
+/// the preference store is tried again with every save until it succeeds. Any save the store does not load is kept
+/// under a stamped name and logged, never deleted, and a save it could not set aside is never written over.
+/// </remarks>
 public class InternalSaveHandler : Singleton<InternalSaveHandler>
 {
     public const string DB_VERSION_CODE_KEY = "f_dbVersionCode";
     public const string SAVE_FILE_NAME = "SaveData";
+    public const string SAVE_VERSION_CODE_KEY = "dbVersionCode";
     public const string DAMAGED_FILE_LABEL = "damaged";
-    public const string UNVERSIONED_FILE_LABEL = "unversioned";
+    public const string OLD_FORMAT_FILE_LABEL = "oldformat";
 
     // A write takes milliseconds; a disk that holds one up longer than this is not waited for.
     private static readonly TimeSpan _pendingWriteWait = TimeSpan.FromSeconds(10);
@@ -28,6 +38,11 @@ public class InternalSaveHandler : Singleton<InternalSaveHandler>
     private static Storage? _storage;
     private static bool _lastWriteFailed;
     private static Task<StorageResult>? _pendingWrite;
+    private static bool _loaded;
+    private static string? _writesRefusedBecause;
+    private static bool _versionCodeRecorded;
+    private static string _versionCode = string.Empty;
+    private static bool _keepOriginalBeforeWrite;
 
     private string _dbVersionCode = string.Empty;
 
@@ -38,6 +53,11 @@ public class InternalSaveHandler : Singleton<InternalSaveHandler>
         _storage = null;
         _lastWriteFailed = false;
         _pendingWrite = null;
+        _loaded = false;
+        _writesRefusedBecause = null;
+        _versionCodeRecorded = false;
+        _versionCode = string.Empty;
+        _keepOriginalBeforeWrite = false;
     });
 
     /// <summary>Level data: the version code of the save format this build accepts.</summary>
@@ -55,7 +75,12 @@ public class InternalSaveHandler : Singleton<InternalSaveHandler>
         base.OnCreated();
         _storage = World.Storage;
         _saveDataPath = _storage.PathOf(SAVE_FILE_NAME);
-        _root = AcceptsStoredVersion() ? Load() : new JObject();
+        _versionCode = _dbVersionCode;
+        _root = Load();
+        _root.Remove(SAVE_VERSION_CODE_KEY);
+        _root.AddFirst(new JProperty(SAVE_VERSION_CODE_KEY, _versionCode));
+        _loaded = true;
+        RecordVersionCode();
     }
 
     /// <summary>Stores the JSON form of <paramref name="saveObject"/> under <paramref name="key"/>; an existing key keeps its place.</summary>
@@ -100,20 +125,29 @@ public class InternalSaveHandler : Singleton<InternalSaveHandler>
             savedObject = default;
             return typeof(T).IsValueType && Nullable.GetUnderlyingType(typeof(T)) is null;
         }
-        try
+        var failures = new List<(string Path, string Problem)>();
+        savedObject = SaveValueReader.Read<T>(token, failures);
+        foreach ((string path, string problem) in failures)
         {
-            savedObject = token.ToObject<T>(_serializer);
+            OrvikLogger.Error(path.Length == 0
+                ? "The saved value for database key " + key + " could not be read as " + typeof(T).Name + " (" + problem + "); it takes its default."
+                : "The saved value for database key " + key + " could not read its member " + path + " (" + problem + "); that member takes its default.");
         }
-        catch (Exception exception) when (exception is JsonException or ArgumentException or InvalidCastException or FormatException or OverflowException)
+        if (failures.Count > 0)
         {
-            OrvikLogger.Error("The saved value for database key " + key + " could not be read as " + typeof(T).Name + ": " + exception.Message);
-            savedObject = default;
-            return false;
+            // The next save drops what could not be read, so the file as it stands is kept first.
+            _keepOriginalBeforeWrite = true;
         }
-        return savedObject is not null;
+        return savedObject is not null && !failures.Exists(static f => f.Path.Length == 0);
     }
 
     public static void Delete(string key) => _root.Remove(key);
+
+    /// <summary>True when the key holds an array, without converting it (and so without reporting its members twice).</summary>
+    internal static bool HoldsArray(string key) => _root.TryGetValue(key, out JToken? token) && token.Type == JTokenType.Array;
+
+    /// <summary>For a reader that could use only part of a saved value: the file as it stands is kept before the next write.</summary>
+    internal static void KeepFileBeforeNextWrite() => _keepOriginalBeforeWrite = true;
 
     /// <summary>Writes the root to the file now, on the calling thread; false (with a warning) when the write failed.</summary>
     public static bool SaveToStorage()
@@ -121,6 +155,10 @@ public class InternalSaveHandler : Singleton<InternalSaveHandler>
         if (!TryGetStorage(out Storage? storage))
         {
             return false;
+        }
+        if (!MayWrite(storage, out string refusal))
+        {
+            return ReportWrite(StorageResult.Failed(refusal));
         }
         return ReportWrite(storage.WriteAllText(_saveDataPath, BuildSaveText()));
     }
@@ -134,6 +172,10 @@ public class InternalSaveHandler : Singleton<InternalSaveHandler>
         if (!TryGetStorage(out Storage? storage))
         {
             return Task.FromResult(StorageResult.Failed("the save store is not created"));
+        }
+        if (!MayWrite(storage, out string refusal))
+        {
+            return Task.FromResult(StorageResult.Failed(refusal));
         }
         _pendingWrite = storage.WriteAllTextAsync(_saveDataPath, BuildSaveText());
         return _pendingWrite;
@@ -188,74 +230,103 @@ public class InternalSaveHandler : Singleton<InternalSaveHandler>
     internal static string BuildSaveText() => SaveFileText.Write(_root);
 
     /// <summary>
-    /// True when the stored version code equals this build's. Otherwise the old save is deleted first and the new code
-    /// stored only once it is gone, so a crash or a failed deletion can only repeat the deletion at the next start,
-    /// never let an old-format file through.
+    /// The main-thread checks before a write: the store must have loaded, must not be guarding a file it could not set
+    /// aside, and keeps the file as it stands when something in it could not be read. A version code that the preference
+    /// store could not take earlier is tried again here.
     /// </summary>
-    private bool AcceptsStoredVersion()
+    private static bool MayWrite(Storage storage, out string refusal)
     {
-        PreferenceStore preferences = _storage!.Preferences;
-        string stored = preferences.GetString(DB_VERSION_CODE_KEY, string.Empty);
-        if (string.Equals(_dbVersionCode, stored, StringComparison.Ordinal))
+        refusal = string.Empty;
+        if (!_loaded)
         {
-            return true;
-        }
-        if (stored.Length == 0 && _storage.FileExists(_saveDataPath))
-        {
-            KeepUnversionedFile(_storage, preferences);
+            refusal = "the save store never finished loading, so a write could only replace the save with less";
             return false;
         }
-        StorageResult deleted = _storage.DeleteFile(_saveDataPath);
-        if (!deleted.Succeeded)
+        if (_writesRefusedBecause is not null)
         {
-            OrvikLogger.Warning("The save file of an older save format could not be deleted (" + deleted.Error + "); it is not loaded, and the next start tries again.");
+            refusal = _writesRefusedBecause;
             return false;
         }
-        preferences.SetString(DB_VERSION_CODE_KEY, _dbVersionCode);
-        return false;
-    }
-
-    /// <summary>
-    /// The code is recorded at the first start, before anything is saved, so a save without one lost its code with the
-    /// preference store rather than being of an older format: it is moved aside instead of deleted.
-    /// </summary>
-    private void KeepUnversionedFile(Storage storage, PreferenceStore preferences)
-    {
-        StorageResult kept = storage.KeepAside(_saveDataPath, UNVERSIONED_FILE_LABEL, out string keptPath);
-        if (!kept.Succeeded)
+        if (!_versionCodeRecorded)
         {
-            OrvikLogger.Warning("The save file has no stored version code and could not be moved aside (" + kept.Error + "); it is not loaded, and the next start tries again.", this);
-            return;
+            RecordVersionCode();
         }
-        OrvikLogger.Warning("The save file has no stored version code; it was kept as " + Path.GetFileName(keptPath) + " and the game starts with an empty save.", this);
-        preferences.SetString(DB_VERSION_CODE_KEY, _dbVersionCode);
+        if (_keepOriginalBeforeWrite && storage.FileExists(_saveDataPath))
+        {
+            StorageResult kept = storage.CopyAside(_saveDataPath, DAMAGED_FILE_LABEL, out string keptPath);
+            if (!kept.Succeeded)
+            {
+                refusal = "the save file holds values that could not be read and could not be copied aside first (" + kept.Error + ")";
+                return false;
+            }
+            OrvikLogger.Warning("The save file held values that could not be used whole; it was kept as " + Path.GetFileName(keptPath) + " before this save.");
+        }
+        _keepOriginalBeforeWrite = false;
+        return true;
     }
 
+    private static void RecordVersionCode() => _versionCodeRecorded = _storage!.Preferences.SetString(DB_VERSION_CODE_KEY, _versionCode);
+
+    /// <summary>The saved state, or an empty one when there is no file or the file is damaged or of an older format.</summary>
     private JObject Load()
     {
         Storage storage = _storage!;
-        if (!storage.FileExists(_saveDataPath))
+        if (!storage.EntryExists(_saveDataPath))
         {
             return new JObject();
         }
         StorageResult read = storage.ReadAllText(_saveDataPath, out string text);
         string problem = read.Error ?? string.Empty;
-        if (read.Succeeded && SaveFileText.TryParse(text, out JObject root, out problem))
+        if (!read.Succeeded || !SaveFileText.TryParse(text, out JObject root, out problem))
+        {
+            SetAside(DAMAGED_FILE_LABEL, "could not be loaded (" + problem + ")", isError: true);
+            return new JObject();
+        }
+        string? savedCode = VersionCodeOf(root) ?? StoredVersionCode(storage);
+        if (savedCode is null || string.Equals(savedCode, _versionCode, StringComparison.Ordinal))
         {
             return root;
         }
-        KeepDamagedFile(storage, problem);
+        SetAside(OLD_FORMAT_FILE_LABEL, "is of an older save format (version code " + savedCode + ")", isError: false);
         return new JObject();
     }
 
-    /// <summary>Moves a damaged file aside under a stamped name, so later saves can never write over what it holds.</summary>
-    private void KeepDamagedFile(Storage storage, string problem)
+    /// <summary>The code the file carries; null for a save from before files carried one, or a code that is no string.</summary>
+    private static string? VersionCodeOf(JObject root) =>
+        root.TryGetValue(SAVE_VERSION_CODE_KEY, out JToken? code) && code.Type == JTokenType.String ? (string?)code : null;
+
+    /// <summary>The code in the preference store, or null (unknown) when the store has none it could read.</summary>
+    private static string? StoredVersionCode(Storage storage)
     {
-        StorageResult kept = storage.KeepAside(_saveDataPath, DAMAGED_FILE_LABEL, out string keptPath);
-        string where = kept.Succeeded
-            ? "it was kept as " + Path.GetFileName(keptPath)
-            : "it could not be moved aside (" + kept.Error + ")";
-        OrvikLogger.Error("The save file could not be loaded (" + problem + "); " + where + " and the game starts with an empty save.", this);
+        PreferenceStore preferences = storage.Preferences;
+        return preferences.HasKey(DB_VERSION_CODE_KEY) ? preferences.GetString(DB_VERSION_CODE_KEY) : null;
+    }
+
+    /// <summary>
+    /// Moves the file aside under a stamped name, so later saves can never write over what it holds; when it cannot be
+    /// moved, this run writes no save at all, for the same reason.
+    /// </summary>
+    private void SetAside(string label, string why, bool isError)
+    {
+        StorageResult kept = _storage!.KeepAside(_saveDataPath, label, out string keptPath);
+        string message;
+        if (kept.Succeeded)
+        {
+            message = "The save file " + why + "; it was kept as " + Path.GetFileName(keptPath) + " and the game starts with an empty save.";
+        }
+        else
+        {
+            _writesRefusedBecause = "the save file that was not loaded could not be moved aside, so it is not written over";
+            message = "The save file " + why + "; it could not be moved aside (" + kept.Error + "), so the game starts with an empty save and saves nothing until the next start.";
+        }
+        if (isError)
+        {
+            OrvikLogger.Error(message, this);
+        }
+        else
+        {
+            OrvikLogger.Warning(message, this);
+        }
     }
 
     private static bool TryGetStorage([NotNullWhen(true)] out Storage? storage)

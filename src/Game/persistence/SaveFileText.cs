@@ -33,7 +33,7 @@ internal static class SaveFileText
             using var reader = new JsonTextReader(new StringReader(text)) { DateParseHandling = DateParseHandling.None };
             if (!reader.Read())
             {
-                problem = "the file is empty";
+                problem = "the file is empty or is not a regular file";
                 return false;
             }
             JToken token = JToken.ReadFrom(reader, _loadSettings);

@@ -6,6 +6,11 @@ public class PooledObjectPicker<TPooledObject> : Component
 {
     public readonly BoundCallbackList ObjectsPickedEvent = new();
 
+    /// <summary>
+    /// The picked objects, bottom first. The collection is the pile's reused hand-over buffer and is valid only during
+    /// the call: it is emptied right after, as the objects themselves go back to their pool. A listener that needs them
+    /// later copies what it needs (their count, their values) while it is called.
+    /// </summary>
     public event Action<IReadOnlyCollection<TPooledObject>>? OnObjectsPicked;
 
     /// <summary>Reports the objects, then lets them vanish; subclasses do their bookkeeping before calling this.</summary>

@@ -27,9 +27,6 @@ public abstract class QueueActorNavmeshBase : QueueActor
         set => _lookRotationAdjustDuration = value;
     }
 
-    /// <summary>The facing the actor takes on arrival.</summary>
-    public Quaternion StandingRotation => _standingRotation;
-
     /// <summary>Stops the turn where it is and walks the actor to <paramref name="position"/>.</summary>
     public virtual void UpdateDestination(Vector3 position)
     {

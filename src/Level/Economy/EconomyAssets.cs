@@ -50,6 +50,7 @@ internal sealed class EconomyAssets
                 Unlockable(FOURTH_WASHER_ID),
                 Unlockable(SECOND_HELPER_ZONE_ID, false, FOURTH_WASHER_ID),
                 Unlockable(SECOND_HELPER_ID),
+                .. ProgressionAssets.UnlockableEntries(),
             ],
         };
     }

@@ -74,14 +74,7 @@ internal sealed class HookList<THook> where THook : struct, IHook
         int count = _count;
         if (world.CatchComponentExceptions)
         {
-            for (int i = 0; i < count; i++)
-            {
-                Component c = items[i];
-                if ((THook.State(c) & HookState.Wanted) != 0)
-                {
-                    world.InvokeGuarded(c, static c => THook.Invoke(c));
-                }
-            }
+            WalkGuarded(items, count);
             return;
         }
         for (int i = 0; i < count; i++)
@@ -90,6 +83,33 @@ internal sealed class HookList<THook> where THook : struct, IHook
             if ((THook.State(c) & HookState.Wanted) != 0)
             {
                 THook.Invoke(c);
+            }
+        }
+    }
+
+    // One protected region around the whole walk keeps the common, fault-free frame as cheap as the plain loop;
+    // a fault is logged and the walk resumes after the component that threw.
+    private static void WalkGuarded(Component[] items, int count)
+    {
+        int next = 0;
+        while (next < count)
+        {
+            Component? current = null;
+            try
+            {
+                for (; next < count; next++)
+                {
+                    current = items[next];
+                    if ((THook.State(current) & HookState.Wanted) != 0)
+                    {
+                        THook.Invoke(current);
+                    }
+                }
+            }
+            catch (Exception exception)
+            {
+                Log.Error($"{current} failed: {exception}", current);
+                next++;
             }
         }
     }

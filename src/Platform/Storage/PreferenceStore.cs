@@ -4,15 +4,19 @@ namespace Platform;
 
 /// <summary>
 /// A small persistent key-value store of strings kept in one JSON file; every change is written through at once,
-/// atomically, so a stored value survives a crash that follows it.
+/// atomically, so a stored value survives a crash that follows it. A write that failed is tried again by the next
+/// change or by <see cref="Flush"/>.
 /// </summary>
 public sealed class PreferenceStore
 {
+    private const string DAMAGED_FILE_LABEL = "damaged";
+
     private static readonly JsonSerializerOptions _writeOptions = new() { WriteIndented = true };
 
     private readonly Storage _storage;
     private readonly string _path;
     private Dictionary<string, string>? _values;
+    private bool _unwritten;
 
     internal PreferenceStore(Storage storage, string path)
     {
@@ -23,20 +27,26 @@ public sealed class PreferenceStore
     /// <summary>Full path of the store's file.</summary>
     public string FilePath => _path;
 
+    /// <summary>True while the file lacks a change that its last write could not store.</summary>
+    public bool HasUnwrittenChanges => _unwritten;
+
     public bool HasKey(string key) => Values.ContainsKey(key);
 
-    /// <summary>The stored string, or <paramref name="defaultValue"/> when the key is not stored.</summary>
+    /// <summary>The stored string, or <paramref name="defaultValue"/> when the key is not stored (or was stored as no string).</summary>
     public string GetString(string key, string defaultValue = "") => Values.TryGetValue(key, out string? value) ? value : defaultValue;
 
-    /// <summary>Stores a string and writes the file; a failed write is logged as a warning and the value stays in memory.</summary>
-    public void SetString(string key, string value)
+    /// <summary>
+    /// Stores a string and writes the file; true when the file now holds it. A failed write is logged as a warning,
+    /// the value stays in memory, and the file is written again by the next change or flush.
+    /// </summary>
+    public bool SetString(string key, string value)
     {
         if (Values.TryGetValue(key, out string? stored) && stored == value)
         {
-            return;
+            return Flush();
         }
         Values[key] = value;
-        WriteFile();
+        return WriteFile();
     }
 
     public void DeleteKey(string key)
@@ -47,49 +57,91 @@ public sealed class PreferenceStore
         }
     }
 
+    /// <summary>Writes the file again if an earlier write failed; true when the file holds every stored value.</summary>
+    public bool Flush() => !_unwritten || WriteFile();
+
     private Dictionary<string, string> Values => _values ??= ReadFile();
 
+    /// <summary>
+    /// Reads the members that are strings. Anything else (a file that is no JSON object, members of other types) is
+    /// dropped with one error, after the file is kept aside, so the store itself always starts usable.
+    /// </summary>
     private Dictionary<string, string> ReadFile()
     {
-        if (!_storage.FileExists(_path))
+        var values = new Dictionary<string, string>(StringComparer.Ordinal);
+        if (!_storage.EntryExists(_path))
         {
-            return new Dictionary<string, string>(StringComparer.Ordinal);
+            return values;
         }
-        StorageResult read = _storage.ReadAllText(_path, out string text);
-        string problem = read.Error ?? string.Empty;
+        StorageResult read = _storage.ReadAllBytes(_path, out byte[] bytes);
+        string? problem = read.Error;
         if (read.Succeeded)
         {
-            try
-            {
-                Dictionary<string, string>? values = JsonSerializer.Deserialize<Dictionary<string, string>>(text);
-                if (values is not null)
-                {
-                    return new Dictionary<string, string>(values, StringComparer.Ordinal);
-                }
-                problem = "it holds no object of strings";
-            }
-            catch (JsonException exception)
-            {
-                problem = exception.Message;
-            }
+            problem = ReadStrings(bytes, values);
         }
-        KeepDamagedFile(problem);
-        return new Dictionary<string, string>(StringComparer.Ordinal);
+        if (problem is not null)
+        {
+            KeepDamagedFile(problem);
+            // The readable values now live in memory only, until the file is written again.
+            _unwritten = values.Count > 0;
+        }
+        return values;
+    }
+
+    private static string? ReadStrings(byte[] bytes, Dictionary<string, string> values)
+    {
+        if (bytes.Length == 0)
+        {
+            return "the file is empty or is not a regular file";
+        }
+        try
+        {
+            using JsonDocument document = JsonDocument.Parse(bytes);
+            if (document.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                return "it holds no object of strings";
+            }
+            var dropped = new List<string>();
+            foreach (JsonProperty member in document.RootElement.EnumerateObject())
+            {
+                if (member.Value.ValueKind == JsonValueKind.String)
+                {
+                    values[member.Name] = member.Value.GetString()!;
+                }
+                else
+                {
+                    dropped.Add(member.Name);
+                }
+            }
+            return dropped.Count == 0 ? null : "these members are no strings and were dropped: " + string.Join(", ", dropped);
+        }
+        catch (JsonException exception)
+        {
+            values.Clear();
+            return exception.Message;
+        }
     }
 
     private void KeepDamagedFile(string problem)
     {
-        StorageResult kept = _storage.KeepAside(_path, "damaged", out string keptPath);
+        StorageResult kept = _storage.KeepAside(_path, DAMAGED_FILE_LABEL, out string keptPath);
         string where = kept.Succeeded ? "it was kept as " + Path.GetFileName(keptPath) : "it could not be moved aside (" + kept.Error + ")";
-        Log.Error($"The preference store {_path} could not be read ({problem}); {where} and the preferences start empty.");
+        Log.Error($"The preference store {_path} could not be read whole ({problem}); {where}, and the values that could be read are kept.");
     }
 
-    private void WriteFile()
+    private bool WriteFile()
     {
         StorageResult written = _storage.WriteAllText(_path, JsonSerializer.Serialize(Values, _writeOptions));
-        if (!written.Succeeded)
+        if (written.Succeeded)
         {
-            Log.Warning($"The preference store {_path} could not be written ({written.Error}); the change holds until the game ends.");
+            _unwritten = false;
+            return true;
         }
+        if (!_unwritten)
+        {
+            Log.Warning($"The preference store {_path} could not be written ({written.Error}); the change holds in memory and is written again later.");
+        }
+        _unwritten = true;
+        return false;
     }
 }

@@ -15,6 +15,9 @@ public sealed class Storage
     /// <summary>File name of the preference store inside <see cref="Root"/>.</summary>
     public const string PREFERENCES_FILE_NAME = "Preferences";
 
+    /// <summary>The largest file a read accepts: far beyond any real save, small enough that a start never stalls on one.</summary>
+    public const int MAX_READ_BYTES = 16 * 1024 * 1024;
+
     private const string TEMPORARY_SUFFIX = ".tmp";
 
     private static readonly UTF8Encoding _strictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
@@ -81,12 +84,42 @@ public sealed class Storage
 
     public bool FolderExists(string path) => Directory.Exists(path);
 
-    /// <summary>Reads a whole file.</summary>
+    /// <summary>True when anything stands at the path: a file, a folder, a pipe or a device.</summary>
+    public bool EntryExists(string path) => File.Exists(path) || Directory.Exists(path);
+
+    /// <summary>
+    /// Reads a whole regular file of at most <see cref="MAX_READ_BYTES"/>. A link is followed to what it names; a folder,
+    /// a larger file, or anything that is not a regular file is refused. Pipes and devices report no size, so they read as
+    /// empty without being opened: opening a pipe would wait for a writer, and a device such as /dev/zero never ends.
+    /// </summary>
     public StorageResult ReadAllBytes(string path, out byte[] bytes)
     {
+        bytes = Array.Empty<byte>();
         try
         {
-            bytes = File.ReadAllBytes(path);
+            FileSystemInfo target = new FileInfo(path);
+            if (target.LinkTarget is not null)
+            {
+                target = File.ResolveLinkTarget(path, returnFinalTarget: true) ?? target;
+            }
+            if (target is DirectoryInfo || Directory.Exists(target.FullName))
+            {
+                return StorageResult.Failed("a folder stands in the file's place");
+            }
+            if (target is not FileInfo file || !file.Exists)
+            {
+                return StorageResult.Failed("the file does not exist");
+            }
+            long length = file.Length;
+            if (length > MAX_READ_BYTES)
+            {
+                return StorageResult.Failed($"the file holds {length} bytes, more than the {MAX_READ_BYTES} a file of the game may");
+            }
+            if (length == 0)
+            {
+                return StorageResult.Ok;
+            }
+            bytes = ReadAtMost(path, (int)length);
             return StorageResult.Ok;
         }
         catch (Exception exception) when (IsFileSystemFault(exception))
@@ -205,27 +238,78 @@ public sealed class Storage
     }
 
     /// <summary>
-    /// Renames a file out of the way under <c>path + "." + label + "-" + UTC stamp</c> (a number is added when that name is
-    /// taken), so its bytes are kept and nothing later written to <paramref name="path"/> can replace them.
+    /// Renames a file (or whatever stands in its place: a folder, a pipe, a link) out of the way under
+    /// <c>path + "." + label + "-" + UTC stamp</c> (a number is added when that name is taken), so its bytes are kept and
+    /// nothing later written to <paramref name="path"/> can replace them.
     /// </summary>
     public StorageResult KeepAside(string path, string label, out string keptPath)
     {
-        string stamp = UtcClock().ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        string baseName = path + "." + label + "-" + stamp;
-        keptPath = baseName;
-        for (int attempt = 2; File.Exists(keptPath) || Directory.Exists(keptPath); attempt++)
-        {
-            keptPath = baseName + "-" + attempt.ToString(CultureInfo.InvariantCulture);
-        }
+        keptPath = FreeKeptPath(path, label);
         try
         {
-            File.Move(path, keptPath, overwrite: false);
+            if (Directory.Exists(path) && new DirectoryInfo(path).LinkTarget is null)
+            {
+                Directory.Move(path, keptPath);
+            }
+            else
+            {
+                File.Move(path, keptPath, overwrite: false);
+            }
             return StorageResult.Ok;
         }
         catch (Exception exception) when (IsFileSystemFault(exception))
         {
             return StorageResult.Failed(exception.Message);
         }
+    }
+
+    /// <summary>
+    /// Copies a file beside itself under the same kind of stamped name as <see cref="KeepAside"/>, leaving the original
+    /// where it is: for a file that stays in use but is about to be rewritten without some of what it holds.
+    /// </summary>
+    public StorageResult CopyAside(string path, string label, out string keptPath)
+    {
+        keptPath = FreeKeptPath(path, label);
+        try
+        {
+            File.Copy(path, keptPath, overwrite: false);
+            FolderFlush.TryFlush(Path.GetDirectoryName(Path.GetFullPath(path)) ?? _root);
+            return StorageResult.Ok;
+        }
+        catch (Exception exception) when (IsFileSystemFault(exception))
+        {
+            return StorageResult.Failed(exception.Message);
+        }
+    }
+
+    private string FreeKeptPath(string path, string label)
+    {
+        string stamp = UtcClock().ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        string baseName = path + "." + label + "-" + stamp;
+        string keptPath = baseName;
+        for (int attempt = 2; File.Exists(keptPath) || Directory.Exists(keptPath); attempt++)
+        {
+            keptPath = baseName + "-" + attempt.ToString(CultureInfo.InvariantCulture);
+        }
+        return keptPath;
+    }
+
+    // A file that grew since its size was taken is cut at that size; the parse then finds it damaged.
+    private static byte[] ReadAtMost(string path, int length)
+    {
+        var bytes = new byte[length];
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, bufferSize: 1);
+        int read = 0;
+        while (read < length)
+        {
+            int count = stream.Read(bytes, read, length - read);
+            if (count == 0)
+            {
+                break;
+            }
+            read += count;
+        }
+        return read == length ? bytes : bytes[..read];
     }
 
     private static void TryDeleteFile(string path)

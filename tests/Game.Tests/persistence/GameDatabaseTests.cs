@@ -68,6 +68,7 @@ public sealed class GameDatabaseTests : IDisposable
 
         Assert.Equal(5, loaded);
         Assert.Equal(
+            _run.Versioned(
             "{\n" +
             "  \"gameData\": {\n" +
             "    \"resourceData\": {\n" +
@@ -91,7 +92,7 @@ public sealed class GameDatabaseTests : IDisposable
             "    }\n" +
             "  },\n" +
             "  \"after\": 1\n" +
-            "}",
+            "}"),
             _run.ReadSave());
     }
 
@@ -130,9 +131,10 @@ public sealed class GameDatabaseTests : IDisposable
         Assert.Empty(data.ResourceData.Resources);
         Assert.Empty(data.SettingsData.Booleans);
         Assert.Equal(
-            "{\n  \"gameData\": {\n    \"resourceData\": {\n      \"resources\": {}\n    },\n" +
-            "    \"statUpgradeData\": {\n      \"Upgrades\": {\n        \"never saved\": {}\n      }\n    },\n" +
-            "    \"settingsData\": {\n      \"booleans\": {}\n    }\n  }\n}",
+            _run.Versioned(
+                "{\n  \"gameData\": {\n    \"resourceData\": {\n      \"resources\": {}\n    },\n" +
+                "    \"statUpgradeData\": {\n      \"Upgrades\": {\n        \"never saved\": {}\n      }\n    },\n" +
+                "    \"settingsData\": {\n      \"booleans\": {}\n    }\n  }\n}"),
             _run.ReadSave());
         Assert.Equal(0, _run.Errors);
     }

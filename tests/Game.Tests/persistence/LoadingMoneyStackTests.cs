@@ -58,14 +58,53 @@ public sealed class LoadingMoneyStackTests : IDisposable
         Assert.Empty(_save.SavedJson()[KEY]!);
     }
 
-    private void StartScene(int startingCoins)
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_saved_pile_comes_back_as_saved_whichever_of_handler_and_initializer_was_added_first(bool handlerFirst)
+    {
+        _save.Seed(KEY, new[] { 7, 8 });
+
+        StartScene(startingCoins: 3, handlerFirst);
+        _save.Save();
+
+        Assert.Equal(new[] { 7, 8 }, Values());
+        Assert.Equal(new[] { 7, 8 }, _save.SavedJson()[KEY]!.Values<int>());
+    }
+
+    [Fact]
+    public void A_pile_of_more_coins_than_a_pile_shows_comes_back_as_the_most_it_shows_with_all_its_money_and_the_file_kept()
+    {
+        int[] saved = Enumerable.Repeat(5, 100_000).ToArray();
+        _save.Seed(KEY, saved);
+        _save.Save();
+        _save.Restart();
+        string original = File.ReadAllText(_save.SavePath);
+
+        StartScene(startingCoins: 3);
+        _save.Save();
+
+        Assert.Equal(MoneyStackSaveHandler.MAX_RESTORED_COINS, _pile.ObjectCount());
+        Assert.Equal(500_000, Values().Sum());
+        Assert.Single(_save.Errors, e => e.Contains("100000 coins"));
+        Assert.Equal(original, File.ReadAllText(_save.SavePath + ".damaged-20250601T123045Z"));
+    }
+
+    private void StartScene(int startingCoins, bool handlerFirst = false)
     {
         var pools = new SceneObject(_save.World, "Pools");
         pools.AddComponent<MoneyObjectPool>(p => p.PooledObject = new Prefab("Coin", BuildCoin));
         var pile = new SceneObject(_save.World, "Entrance pile");
         _pile = pile.AddComponent<MoneyStack>();
+        if (handlerFirst)
+        {
+            pile.AddComponent<MoneyStackSaveHandler>(h => h.SaveKey = KEY);
+        }
         pile.AddComponent<MoneyObjectStackInitializer>(i => i.StartingAmount = startingCoins);
-        pile.AddComponent<MoneyStackSaveHandler>(h => h.SaveKey = KEY);
+        if (!handlerFirst)
+        {
+            pile.AddComponent<MoneyStackSaveHandler>(h => h.SaveKey = KEY);
+        }
         _save.World.Step(LoadingSaveFixture.FRAME);
     }
 

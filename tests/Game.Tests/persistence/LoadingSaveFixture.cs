@@ -20,6 +20,8 @@ public sealed class LoadingSaveFixture : IDisposable
 
     public IEnumerable<string> Errors => _run.Logs.Messages(LogLevel.Error);
 
+    public IEnumerable<string> Warnings => _run.Logs.Messages(LogLevel.Warning);
+
     /// <summary>
     /// Builds the boot object, kept across scene loads as the boot scene's persistent root is, and steps one frame so
     /// the save manager raises its download events.
@@ -42,6 +44,8 @@ public sealed class LoadingSaveFixture : IDisposable
         _run = new SaveTestWorld(_run.Folder);
         Boot(_subsystems);
     }
+
+    public string SavePath => _run.SavePath;
 
     /// <summary>The save file as written.</summary>
     public JObject SavedJson() => JObject.Parse(_run.ReadSave());

@@ -39,7 +39,7 @@ public sealed class SaveFileFaultTests : IDisposable
 
         Assert.True(File.Exists(_run.DamagedPath), kind);
         Assert.Equal(content, File.ReadAllBytes(_run.DamagedPath));
-        Assert.Equal("{\n  \"fresh\": 1\n}", _run.ReadSave());
+        Assert.Equal(_run.Versioned("{\n  \"fresh\": 1\n}"), _run.ReadSave());
         LogEntry error = Assert.Single(_run.Logs.Entries, e => e.Level == LogLevel.Error);
         Assert.Contains("SaveData.damaged-20250601T123045Z", error.Message);
     }
@@ -93,7 +93,7 @@ public sealed class SaveFileFaultTests : IDisposable
         Directory.Delete(blocker);
         _run.Step(4);
 
-        Assert.Equal("{\n  \"old\": 1,\n  \"new\": 2\n}", _run.ReadSave());
+        Assert.Equal(_run.Versioned("{\n  \"old\": 1,\n  \"new\": 2\n}"), _run.ReadSave());
         Assert.False(SaveManager.IsDirty);
         Assert.Single(_run.Logs.Messages(LogLevel.Info), m => m.Contains("written again"));
     }
@@ -123,49 +123,24 @@ public sealed class SaveFileFaultTests : IDisposable
         Assert.True(_run.Manager.IsAlive());
     }
 
-    [Fact]
-    public void An_old_save_that_cannot_be_deleted_keeps_the_old_code_so_the_next_start_still_wipes_it()
-    {
-        // A folder in the save file's place refuses deletion the way a locked file does.
-        Directory.CreateDirectory(Path.Combine(_run.SavePath, "locked"));
-        _run.BootSave(versionCode: "2");
-
-        Assert.Equal("1", _run.World.Storage.Preferences.GetString(InternalSaveHandler.DB_VERSION_CODE_KEY));
-        Assert.Equal(1, _run.Warnings);
-        _run.EndRun();
-
-        Directory.Delete(_run.SavePath, recursive: true);
-        File.WriteAllText(_run.SavePath, "{\n  \"oldFormat\": 1\n}");
-        using var later = new SaveTestWorld(_run.Folder);
-        later.BootSave(versionCode: "2");
-
-        Assert.False(SaveManager.TryDownload<int>("oldFormat", out _));
-        Assert.False(File.Exists(_run.SavePath));
-        Assert.Equal("2", later.World.Storage.Preferences.GetString(InternalSaveHandler.DB_VERSION_CODE_KEY));
-    }
-
     [Theory]
-    [InlineData(null)]
-    [InlineData("not a preference store")]
-    public void A_save_whose_version_code_was_lost_with_the_preferences_is_kept_aside_not_deleted(string? preferences)
+    [InlineData(Platform.Tests.SpecialFiles.Kind.Folder)]
+    [InlineData(Platform.Tests.SpecialFiles.Kind.LinkToEndlessDevice)]
+    [InlineData(Platform.Tests.SpecialFiles.Kind.Pipe)]
+    [InlineData(Platform.Tests.SpecialFiles.Kind.OverSizeLimit)]
+    public void A_save_that_is_no_regular_file_or_too_big_is_set_aside_at_once_and_the_game_starts_and_saves(Platform.Tests.SpecialFiles.Kind kind)
     {
-        const string progress = "{\n  \"progress\": 5\n}";
-        _run.WriteSave(progress);
-        _run.EndRun();
-        string preferencesPath = Path.Combine(_run.Folder, Storage.PREFERENCES_FILE_NAME);
-        File.Delete(preferencesPath);
-        if (preferences is not null)
+        if (!Platform.Tests.SpecialFiles.TryMake(kind, _run.SavePath))
         {
-            File.WriteAllText(preferencesPath, preferences);
+            return;
         }
-        using var later = new SaveTestWorld(_run.Folder);
 
-        later.BootSave(versionCode: "1");
+        Platform.Tests.SpecialFiles.EndsWithin(TimeSpan.FromSeconds(10), () => _run.BootSave());
+        SaveManager.Upload("fresh", 1);
+        SaveManager.ForceSave();
 
-        Assert.False(SaveManager.TryDownload<int>("progress", out _));
-        Assert.Equal(progress, File.ReadAllText(_run.SavePath + ".unversioned-20250601T123045Z"));
-        Assert.False(File.Exists(_run.SavePath));
-        Assert.Equal("1", later.World.Storage.Preferences.GetString(InternalSaveHandler.DB_VERSION_CODE_KEY));
-        Assert.Single(later.Logs.Messages(LogLevel.Warning), m => m.Contains("SaveData.unversioned-20250601T123045Z"));
+        Assert.True(new Storage(_run.Folder).EntryExists(_run.DamagedPath) || new FileInfo(_run.DamagedPath).LinkTarget is not null);
+        Assert.Equal(_run.Versioned("{\n  \"fresh\": 1\n}"), _run.ReadSave());
+        Assert.Single(_run.Logs.Entries, e => e.Level == LogLevel.Error);
     }
 }

@@ -102,7 +102,7 @@ public sealed class SaveManagerTests : IDisposable
         _run.World.RaiseApplicationPause(false);
         StepRecordingWrites(20);
 
-        Assert.Equal("{\n  \"k\": 1\n}", afterPause);
+        Assert.Equal(_run.Versioned("{\n  \"k\": 1\n}"), afterPause);
         Assert.Equal(1, uploads);
         Assert.False(SaveManager.IsDirty);
         Assert.Empty(_writeTimes);
@@ -142,10 +142,10 @@ public sealed class SaveManagerTests : IDisposable
         _run.World.RaiseApplicationPause(true);
         _run.World.RaiseApplicationQuit();
 
-        Assert.Equal("{\n  \"k\": 2\n}", _run.ReadSave());
+        Assert.Equal(_run.Versioned("{\n  \"k\": 2\n}"), _run.ReadSave());
         Assert.False(SaveManager.IsDirty);
         _run.Step(120);
-        Assert.Equal("{\n  \"k\": 2\n}", _run.ReadSave());
+        Assert.Equal(_run.Versioned("{\n  \"k\": 2\n}"), _run.ReadSave());
     }
 
     [Fact]
@@ -170,7 +170,7 @@ public sealed class SaveManagerTests : IDisposable
 
         Assert.Equal(new[] { "download", "after download", "|", "before upload", "upload" }, calls);
         Assert.False(SaveManager.IsDirty);
-        Assert.Equal("{\n  \"record\": 5\n}", _run.ReadSave());
+        Assert.Equal(_run.Versioned("{\n  \"record\": 5\n}"), _run.ReadSave());
     }
 
     [Fact]

@@ -67,6 +67,7 @@ public sealed class SaveStoreTests : IDisposable
 
         const string expected =
             "{\n" +
+            "  \"dbVersionCode\": \"1\",\n" +
             "  \"nested\": {\n" +
             "    \"Count\": 2,\n" +
             "    \"Empty\": {},\n" +
@@ -107,7 +108,7 @@ public sealed class SaveStoreTests : IDisposable
         SaveManager.Upload("b", 10);
         SaveManager.ForceSave();
 
-        Assert.Equal("{\n  \"b\": 10,\n  \"a\": 20,\n  \"c\": 3,\n  \"d\": 4\n}", _run.ReadSave());
+        Assert.Equal(_run.Versioned("{\n  \"b\": 10,\n  \"a\": 20,\n  \"c\": 3,\n  \"d\": 4\n}"), _run.ReadSave());
     }
 
     [Fact]
@@ -264,7 +265,7 @@ public sealed class SaveStoreTests : IDisposable
         Assert.False(File.Exists(_run.SavePath));
         SaveManager.ForceSave();
 
-        Assert.Equal("{\n  \"a\": 1\n}", _run.ReadSave());
+        Assert.Equal(_run.Versioned("{\n  \"a\": 1\n}"), _run.ReadSave());
     }
 
     [Fact]
@@ -290,7 +291,7 @@ public sealed class SaveStoreTests : IDisposable
         _run.BootSave();
         SaveManager.ForceSave();
 
-        Assert.Equal("{}", _run.ReadSave());
+        Assert.Equal(_run.Versioned("{}"), _run.ReadSave());
         Assert.Equal(0, _run.Errors + _run.Warnings);
         Assert.False(File.Exists(_run.DamagedPath));
     }

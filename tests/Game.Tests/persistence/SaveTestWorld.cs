@@ -48,6 +48,7 @@ public sealed class SaveTestWorld : IDisposable
     /// <summary>Creates the save store and the save manager on one boot object; extra components follow in order.</summary>
     public SceneObject BootSave(string versionCode = "1", bool autoSave = false, float interval = 1f, Action<SceneObject>? more = null)
     {
+        VersionCode = versionCode;
         Boot = new SceneObject(World, "Boot");
         Boot.AddComponent<InternalSaveHandler>(h => h.DbVersionCode = versionCode);
         Manager = Boot.AddComponent<SaveManager>(m =>
@@ -59,7 +60,17 @@ public sealed class SaveTestWorld : IDisposable
         return Boot;
     }
 
+    /// <summary>The version code of the last boot, which every save file written by it carries.</summary>
+    public string VersionCode { get; private set; } = "1";
+
     public void WriteSave(string text) => File.WriteAllText(SavePath, text);
+
+    /// <summary>The save text of the given members as this run writes it: its version code comes first.</summary>
+    public string Versioned(string text)
+    {
+        string code = "  \"" + InternalSaveHandler.SAVE_VERSION_CODE_KEY + "\": \"" + VersionCode + "\"";
+        return text == "{}" ? "{\n" + code + "\n}" : "{\n" + code + ",\n" + text["{\n".Length..];
+    }
 
     public string ReadSave() => File.ReadAllText(SavePath);
 

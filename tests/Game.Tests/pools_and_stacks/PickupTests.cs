@@ -29,6 +29,33 @@ public class PickupTests : PickupFixture
     }
 
     [Fact]
+    public void The_picked_collection_holds_the_whole_pile_during_the_call_and_is_the_reused_buffer_emptied_after_it()
+    {
+        Fill(3);
+        RecordingPicker picker = Picker("player");
+        IReadOnlyCollection<MoneyObject>? kept = null;
+        int[] seen = Array.Empty<int>();
+        picker.OnObjectsPicked += objects =>
+        {
+            kept = objects;
+            seen = objects.Select(c => c.Value).ToArray();
+        };
+
+        Enter(picker);
+        Stacks.Step();
+        IReadOnlyCollection<MoneyObject>? first = kept;
+        Leave(picker);
+        Stacks.Step();
+        Fill(2);
+        Enter(picker);
+        Stacks.Step();
+
+        Assert.Equal(new[] { 1, 2 }, seen);
+        Assert.Same(first, kept);
+        Assert.Empty(kept!);
+    }
+
+    [Fact]
     public void A_second_picker_is_ignored_and_picks_only_at_its_own_next_entry()
     {
         RecordingPicker first = Picker("first");

@@ -30,9 +30,7 @@ public sealed class ActorQueueTests : IDisposable
     [Fact]
     public void One_cycle_brings_the_actor_in_prepares_it_lets_it_act_sends_it_away_and_moves_everyone_up()
     {
-        _f.Step();
-        ScriptedActor first = _f.Join("first");
-        _f.Step();
+        ScriptedActor first = Open("first")[0];
         ScriptedActor second = _f.Join("second");
         _f.Step(30);
         Assert.Equal(0, Queue.Preparations);
@@ -61,10 +59,7 @@ public sealed class ActorQueueTests : IDisposable
     [Fact]
     public void An_arrival_or_a_finish_of_anyone_but_the_front_actor_moves_nothing()
     {
-        _f.Step();
-        ScriptedActor first = _f.Join("first");
-        ScriptedActor second = _f.Join("second");
-        _f.Step();
+        (ScriptedActor first, ScriptedActor second) = Open2();
         second.Arrive();
         _f.Step(20);
         Assert.Equal(0, Queue.Preparations);
@@ -104,9 +99,7 @@ public sealed class ActorQueueTests : IDisposable
     [Fact]
     public void Pausing_while_the_actor_walks_in_lets_it_arrive_and_holds_service_before_the_preparation()
     {
-        _f.Step();
-        ScriptedActor first = _f.Join("first");
-        _f.Step();
+        ScriptedActor first = Open("first")[0];
         Queue.IsPaused = true;
         first.Arrive();
         _f.Step(60);
@@ -139,10 +132,7 @@ public sealed class ActorQueueTests : IDisposable
     [Fact]
     public void Pausing_after_the_act_began_lets_the_act_run_to_its_end_and_the_actor_leave()
     {
-        _f.Step();
-        ScriptedActor first = _f.Join("first");
-        ScriptedActor second = _f.Join("second");
-        _f.Step();
+        (ScriptedActor first, ScriptedActor second) = Open2();
         first.Arrive();
         _f.Step(ScriptedQueueFixture.PAUSE_FRAMES);
         Assert.Equal(1, first.Acts);
@@ -162,11 +152,7 @@ public sealed class ActorQueueTests : IDisposable
     [Fact]
     public void An_actor_that_never_finishes_holds_the_line_for_ever()
     {
-        _f.Step();
-        ScriptedActor first = _f.Join("first");
-        ScriptedActor second = _f.Join("second");
-        ScriptedActor third = _f.Join("third");
-        _f.Step();
+        (ScriptedActor first, ScriptedActor second, ScriptedActor third) = Open3();
         first.Arrive();
         _f.Step(ScriptedQueueFixture.PAUSE_FRAMES);
         int placings = Queue.Placings.Count;
@@ -207,12 +193,31 @@ public sealed class ActorQueueTests : IDisposable
         Assert.Equal(1, first.Acts);
     }
 
+    private (ScriptedActor, ScriptedActor) Open2()
+    {
+        ScriptedActor[] actors = Open("first", "second");
+        return (actors[0], actors[1]);
+    }
+
+    private (ScriptedActor, ScriptedActor, ScriptedActor) Open3()
+    {
+        ScriptedActor[] actors = Open("first", "second", "third");
+        return (actors[0], actors[1], actors[2]);
+    }
+
+    /// <summary>Starts the queue and lines up actors; the queue has taken the first when it returns.</summary>
+    private ScriptedActor[] Open(params string[] names)
+    {
+        _f.Step();
+        ScriptedActor[] actors = names.Select(_f.Join).ToArray();
+        _f.Step();
+        return actors;
+    }
+
     /// <summary>Serves one actor through a whole cycle and returns it, gone, before the next one is taken.</summary>
     private ScriptedActor ServeOne()
     {
-        _f.Step();
-        ScriptedActor first = _f.Join("first");
-        _f.Step();
+        ScriptedActor first = Open("first")[0];
         first.Arrive();
         _f.Step(ScriptedQueueFixture.PAUSE_FRAMES);
         first.Finish();

@@ -43,6 +43,7 @@ public sealed class HeadlessRunTests : IDisposable
         JsonElement pacing = root.GetProperty("pacing");
         Assert.Equal(JsonValueKind.Null, pacing.GetProperty("firstCoin").ValueKind);
         Assert.Equal(0, pacing.GetProperty("unlocks").GetArrayLength());
+        Assert.Equal(0, pacing.GetProperty("quests").GetArrayLength());
         Assert.True(root.GetProperty("log").GetProperty("errors").GetInt32() == 0, errors.ToString());
         Assert.True(root.GetProperty("log").GetProperty("warnings").GetInt32() == 0, errors.ToString());
     }
@@ -64,6 +65,21 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.Equal(["washer_2", "counter_2"], ids.Take(2));
         double[] seconds = pacing.GetProperty("unlocks").EnumerateArray().Select(u => u.GetProperty("second").GetDouble()).ToArray();
         Assert.True(seconds[0] > firstCoin && seconds[1] > seconds[0]);
+    }
+
+    [Fact]
+    public void A_run_shorter_than_a_frame_plays_one_frame_saves_and_ends_without_errors()
+    {
+        string report = Path.Combine(_folder, "short.json");
+        var errors = new StringWriter();
+
+        int exitCode = global::Desktop.Program.Run(["--headless", "--seconds", "0.00001", "--report", report, "--data-dir", _folder], TextWriter.Null, errors);
+
+        Assert.Equal(0, exitCode);
+        Assert.Equal(string.Empty, errors.ToString());
+        using JsonDocument document = JsonDocument.Parse(File.ReadAllText(report));
+        Assert.Equal(1, document.RootElement.GetProperty("frames").GetInt32());
+        Assert.True(File.Exists(Path.Combine(_folder, "SaveData")));
     }
 
     [Fact]

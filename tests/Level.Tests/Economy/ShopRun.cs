@@ -31,6 +31,9 @@ public sealed class ShopRun : IDisposable
 
     public Transform Player => World.FindObject("Player")!.Transform;
 
+    /// <summary>The scripted mouse, keyboard and screen the run plays through.</summary>
+    public ScriptedInputBackend Device => _device;
+
     public MoneySource Purse => Player.SceneObject.GetComponent<MoneySource>()!;
 
     public int Money => Purse.Resource!.Amount;
@@ -86,6 +89,13 @@ public sealed class ShopRun : IDisposable
         }
         Release();
         throw new InvalidOperationException($"The player did not reach {target} from {Player.Position}");
+    }
+
+    /// <summary>Presses the key for exactly the next frame, and steps it.</summary>
+    public void Tap(Key key)
+    {
+        _device.Tap(key);
+        Step();
     }
 
     /// <summary>Quits as the window does: the application pause saves; then the next run starts on the same folder.</summary>

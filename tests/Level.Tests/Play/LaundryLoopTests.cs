@@ -46,9 +46,13 @@ public sealed class LaundryLoopTests : IDisposable
         {
             Assert.True(servedByMinute[minute] > servedByMinute[minute - 2], $"no customer was served in minutes {minute - 1} and {minute}");
         }
-        foreach (UnlockableDatabase.UnlockableDataObject entry in _shop.Unlockables.UnlockableDatabase!.Unlockables)
+        foreach (MoneyCollector zone in _zones)
         {
-            Assert.True(_shop.Unlockables.IsObjectUnlocked(entry.Id), entry.Id + " was not bought");
+            Assert.True(zone.IsCollected, zone.Name + " was not bought");
+        }
+        foreach (string id in (string[])[SECOND_WASHER_ID, SECOND_COUNTER_ID, DRYER_LINE_ID, LOUNGE_ID, FIRST_HELPER_ID, THIRD_WASHER_ID, FOURTH_WASHER_ID, SECOND_HELPER_ID])
+        {
+            Assert.True(_shop.Unlockables.IsObjectUnlocked(id), id);
         }
         Assert.Equal(LoungeStagePrices.Length, _shop.Lounge.CurrentUpgradeIndex);
         Assert.True(_paid > 0);

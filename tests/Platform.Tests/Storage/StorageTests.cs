@@ -207,6 +207,63 @@ public sealed class StorageTests : IDisposable
         Assert.False(File.Exists(path));
     }
 
+    [Theory]
+    [InlineData(SpecialFiles.Kind.Folder)]
+    [InlineData(SpecialFiles.Kind.LinkToEndlessDevice)]
+    [InlineData(SpecialFiles.Kind.Pipe)]
+    [InlineData(SpecialFiles.Kind.OverSizeLimit)]
+    public void A_read_of_something_that_is_no_regular_file_or_too_big_ends_at_once_with_nothing_read(SpecialFiles.Kind kind)
+    {
+        string path = _folder.File("SaveData");
+        if (!SpecialFiles.TryMake(kind, path))
+        {
+            return;
+        }
+        StorageResult read = default;
+        byte[] bytes = { 1 };
+
+        SpecialFiles.EndsWithin(TimeSpan.FromSeconds(5), () => read = _storage.ReadAllBytes(path, out bytes));
+
+        Assert.Empty(bytes);
+        Assert.True(read.Succeeded == (kind is SpecialFiles.Kind.LinkToEndlessDevice or SpecialFiles.Kind.Pipe), read.Error);
+    }
+
+    [Theory]
+    [InlineData(SpecialFiles.Kind.Folder)]
+    [InlineData(SpecialFiles.Kind.LinkToEndlessDevice)]
+    [InlineData(SpecialFiles.Kind.Pipe)]
+    public void Whatever_stands_in_a_files_place_can_be_kept_aside(SpecialFiles.Kind kind)
+    {
+        string path = _folder.File("SaveData");
+        if (!SpecialFiles.TryMake(kind, path))
+        {
+            return;
+        }
+
+        StorageResult kept = _storage.KeepAside(path, "damaged", out string keptPath);
+
+        Assert.True(kept.Succeeded, kept.Error);
+        Assert.False(_storage.EntryExists(path));
+        Assert.True(_storage.EntryExists(keptPath) || new FileInfo(keptPath).LinkTarget is not null);
+    }
+
+    [Fact]
+    public void A_copy_aside_keeps_the_original_in_place_and_never_replaces_an_earlier_copy()
+    {
+        string path = _folder.File("SaveData");
+        _storage.UtcClock = () => new DateTime(2025, 3, 14, 9, 26, 53, DateTimeKind.Utc);
+        File.WriteAllBytes(path, new byte[] { 1, 2 });
+
+        StorageResult first = _storage.CopyAside(path, "damaged", out string firstKept);
+        StorageResult second = _storage.CopyAside(path, "damaged", out string secondKept);
+
+        Assert.True(first.Succeeded && second.Succeeded);
+        Assert.Equal(_folder.File("SaveData.damaged-20250314T092653Z"), firstKept);
+        Assert.Equal(firstKept + "-2", secondKept);
+        Assert.Equal(new byte[] { 1, 2 }, File.ReadAllBytes(path));
+        Assert.Equal(new byte[] { 1, 2 }, File.ReadAllBytes(firstKept));
+    }
+
     private sealed class ObservingScheduler : IWriteScheduler
     {
         private readonly Action _observe;

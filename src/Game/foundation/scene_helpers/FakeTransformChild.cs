@@ -22,20 +22,23 @@ public class FakeTransformChild : Component
     private float _rotationLerpSpeed = 1f;
     private bool _syncScale;
 
-    /// <summary>The pose kept in the fake parent's space, taken from the object's own local pose when it starts.</summary>
-    public Vector3 LocalPosition
+    /// <summary>
+    /// The pose kept in the fake parent's space, taken from the object's own local pose when it starts; other code moves
+    /// the object within that space through these. Lower-case like the engine's own transform members they stand for.
+    /// </summary>
+    public Vector3 localPosition
     {
         get => _originalPosition;
         set => _originalPosition = value;
     }
 
-    public Quaternion LocalRotation
+    public Quaternion localRotation
     {
         get => _originalRotation;
         set => _originalRotation = value;
     }
 
-    public Vector3 LocalScale
+    public Vector3 localScale
     {
         get => _originalScale;
         set => _originalScale = value;

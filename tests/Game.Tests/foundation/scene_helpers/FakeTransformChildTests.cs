@@ -56,6 +56,24 @@ public sealed class FakeTransformChildTests : IDisposable
     }
 
     [Fact]
+    public void Its_local_pose_moves_it_within_the_fake_parents_space_as_a_real_childs_does()
+    {
+        FakeTransformChild follower = Follower();
+        var realChild = new SceneObject("real child", _fakeParent).Transform;
+        _t.Step();
+
+        follower.localPosition = new Vector3(3, 0, 1);
+        follower.localRotation = MathUtil.FromEuler(0, 90, 0);
+        realChild.LocalPosition = follower.localPosition;
+        realChild.LocalRotation = follower.localRotation;
+        MoveParent(2);
+        _t.Step();
+
+        AssertClose(realChild.Position, follower.Transform.Position);
+        AssertSameRotation(realChild.Rotation, follower.Transform.Rotation);
+    }
+
+    [Fact]
     public void An_ignored_height_stays_at_the_stored_value_while_X_and_Z_follow()
     {
         FakeTransformChild follower = Follower(f => f.IgnoredPositionAxis = Axis.Y);
