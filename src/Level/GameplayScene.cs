@@ -19,5 +19,10 @@ internal static class GameplayScene
         StageBuilder.BuildCameras(world, player.Transform);
         EconomyContent.Build(world, economy, player, joystick, joystickInput, autoPlay);
         ProgressionContent.Build(world, economy, progression, player, palette);
+        AnalyticsBuilder.BuildInvokers(world);
+        if (autoPlay)
+        {
+            new SceneObject(world, "Auto Quest Claimer").AddComponent<AutoQuestClaimer>();
+        }
     }
 }

@@ -15,6 +15,13 @@ public static class AnalyticsServices
 
     static AnalyticsServices() => ClassState.Register(Reset);
 
+    /// <summary>
+    /// Raised on the calling thread with the event id of every design or progression event the GameAnalytics stand-in
+    /// records: the design id itself, or the status and the names of a progression ("Start:quest:0:first_wash"), as the
+    /// service itself names its events.
+    /// </summary>
+    public static event Action<string>? EventRecorded;
+
     public static IGameAnalyticsClient GameAnalytics { get; set; } = NoAnalyticsClient.Instance;
 
     public static IPublisherSdkClient PublisherSdk { get; set; } = NoAnalyticsClient.Instance;
@@ -40,6 +47,8 @@ public static class AnalyticsServices
         _publisherSdkFile?.Flush();
     }
 
+    internal static void RaiseEventRecorded(string eventId) => EventRecorded?.Invoke(eventId);
+
     private static JsonLinesFile Reopen(JsonLinesFile? open, string path)
     {
         if (open is not null && open.Path == path)
@@ -56,6 +65,7 @@ public static class AnalyticsServices
         _publisherSdkFile?.Dispose();
         _gameAnalyticsFile = null;
         _publisherSdkFile = null;
+        EventRecorded = null;
         GameAnalytics = NoAnalyticsClient.Instance;
         PublisherSdk = NoAnalyticsClient.Instance;
     }

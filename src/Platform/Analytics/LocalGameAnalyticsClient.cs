@@ -12,7 +12,11 @@ public sealed class LocalGameAnalyticsClient : IGameAnalyticsClient
 
     public void Initialize() => _recorder.Record("initialize");
 
-    public void NewDesignEvent(string eventId) => _recorder.Record("design", eventId);
+    public void NewDesignEvent(string eventId)
+    {
+        _recorder.Record("design", eventId);
+        AnalyticsServices.RaiseEventRecorded(eventId);
+    }
 
     public void NewProgressionEvent(ProgressionStatus status, string progression01, string? progression02 = null, string? progression03 = null)
     {
@@ -20,5 +24,6 @@ public sealed class LocalGameAnalyticsClient : IGameAnalyticsClient
             : progression03 is null ? progression01 + ":" + progression02
             : progression01 + ":" + progression02 + ":" + progression03;
         _recorder.Record("progression", id, status == ProgressionStatus.Start ? "start" : "complete");
+        AnalyticsServices.RaiseEventRecorded(status + ":" + id);
     }
 }

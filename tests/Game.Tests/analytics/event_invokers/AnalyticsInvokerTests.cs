@@ -172,6 +172,21 @@ public sealed class AnalyticsInvokerTests
         Assert.Empty(services.PublisherCalls);
     }
 
+    [Fact]
+    public void The_counting_invokers_allocate_nothing_on_frames_between_reports()
+    {
+        using var t = new TestWorld();
+        _ = new RecordingAnalyticsServices();
+        AddLoggers(t.World);
+        t.Add<AnalyticsInvoker_PlayTime>().SceneObject.AddComponent<AnalyticsInvoker_AverageFps>();
+        t.Step(60);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        t.Step(3000);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     private static void AddLoggers(World world)
     {
         var loggers = new SceneObject(world, "Analytics Loggers");
