@@ -40,6 +40,7 @@ internal static class BootScene
             SequencesCapacity = LevelSettings.SEQUENCES_CAPACITY,
         });
         AnalyticsBuilder.BuildLoggers(world, root.Transform);
+        DebugMenuBuilder.BuildReloadHandler(world, root);
 
         new SceneObject(world, "Scene Loader").AddComponent<GameplaySceneLoader>(loader => loader.StartSceneIndex = startScene);
     }

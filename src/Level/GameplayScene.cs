@@ -20,6 +20,7 @@ internal static class GameplayScene
         EconomyContent.Build(world, economy, player, joystick, joystickInput, autoPlay);
         ProgressionContent.Build(world, economy, progression, player, palette);
         AnalyticsBuilder.BuildInvokers(world);
+        DebugMenuBuilder.BuildMenu(world, economy.Resources);
         if (autoPlay)
         {
             new SceneObject(world, "Auto Quest Claimer").AddComponent<AutoQuestClaimer>();
