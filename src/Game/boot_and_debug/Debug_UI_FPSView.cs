@@ -1,7 +1,10 @@
 using System.Globalization;
 using Platform;
 
-/// <summary>Shows the frame rate over each interval of scaled time, so a faster game shows proportionally more.</summary>
+/// <summary>
+/// Shows the frame rate over each interval of real time. Real, not scaled, time: measured in scaled time the figure
+/// would change with the game's speed (half at double speed) and never update while the game is paused.
+/// </summary>
 public sealed class Debug_UI_FPSView : Component
 {
     private float _fpsUpdateInterval = 0.5f;
@@ -28,7 +31,7 @@ public sealed class Debug_UI_FPSView : Component
     public override void OnUpdate()
     {
         _frameCount++;
-        _deltaTimeSum += Time.DeltaTime;
+        _deltaTimeSum += Time.UnscaledDeltaTime;
         if (_deltaTimeSum < _fpsUpdateInterval)
         {
             return;
