@@ -60,7 +60,8 @@ internal static class WindowRunner
                 appliedFrameRate = frameRate;
             }
             float deltaTime = MathF.Min(Raylib.GetFrameTime(), MAX_STEP);
-            if (Raylib.IsKeyPressed(KeyboardKey.Escape))
+            // Escape in a text field only leaves the field.
+            if (Raylib.IsKeyPressed(KeyboardKey.Escape) && !session.World.Interface.IsTyping)
             {
                 pause.TogglePause();
             }

@@ -10,6 +10,7 @@ public sealed class KeyboardNavigation : Component
     private readonly List<Selectable> _items = new();
     private int _selected = -1;
     private bool _wasTyping;
+    private bool _collectPending;
 
     /// <summary>The widgets in the order Tab visits them.</summary>
     public List<Selectable> Items => _items;
@@ -25,19 +26,19 @@ public sealed class KeyboardNavigation : Component
 
     public Selectable? Selected => _selected >= 0 && _selected < _items.Count ? _items[_selected] : null;
 
-    public override void OnEnabled()
-    {
-        if (CollectChildren)
-        {
-            _items.Clear();
-            SceneObject.GetComponentsInChildren(_items);
-            _selected = Math.Min(_selected, _items.Count - 1);
-        }
-        ShowHighlight();
-    }
+    // The children are gathered at the first frame after switching on: while the switch-on runs, they are not all on yet.
+    public override void OnEnabled() => _collectPending = CollectChildren;
 
     public override void OnUpdate()
     {
+        if (_collectPending)
+        {
+            _collectPending = false;
+            _items.Clear();
+            SceneObject.GetComponentsInChildren(_items);
+            _selected = Math.Min(_selected, _items.Count - 1);
+            ShowHighlight();
+        }
         InputState input = World.Input;
         TextInputWidget? typingIn = World.Interface.FocusedInput;
         int focusedIndex = typingIn is null ? -1 : _items.IndexOf(typingIn);

@@ -104,6 +104,27 @@ public sealed class DebugMenuLevelTests : IDisposable
         Assert.Same(canvas, _world.Interface.Canvases[^1]);
     }
 
+    [Fact]
+    public void Tab_and_enter_reach_the_menus_widgets_from_a_field_being_typed_in()
+    {
+        var device = ScriptedInputBackend.AttachTo(_world);
+        device.Tap(Key.F1);
+        _world.Step(2, STEP);
+        TextInputWidget money = Menu.ResourceViews[0].AmountInput!;
+        money.Focus();
+        device.Type("x");
+        _world.Step(2, STEP);
+
+        device.Tap(Key.Tab);
+        _world.Step(2, STEP);
+        device.Tap(Key.Enter);
+        _world.Step(2, STEP);
+
+        KeyboardNavigation navigation = Menu.GetComponent<KeyboardNavigation>()!;
+        Assert.Equal("Add", navigation.Selected!.Name);
+        Assert.Equal("Money: \"100x\" is not a whole number; nothing was added", Menu.StatusText!.Text);
+    }
+
     private void Start()
     {
         _world = new World();
