@@ -27,7 +27,11 @@ public sealed class KeyboardNavigation : Component
     public Selectable? Selected => _selected >= 0 && _selected < _items.Count ? _items[_selected] : null;
 
     // The children are gathered at the first frame after switching on: while the switch-on runs, they are not all on yet.
-    public override void OnEnabled() => _collectPending = CollectChildren;
+    public override void OnEnabled()
+    {
+        _collectPending = CollectChildren;
+        ShowHighlight();
+    }
 
     public override void OnUpdate()
     {
