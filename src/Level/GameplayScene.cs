@@ -2,12 +2,16 @@ using Platform;
 
 namespace Level;
 
-/// <summary>The gameplay scene: the street, the shop with its furniture, the player, the following camera, the interface and the progression.</summary>
+/// <summary>
+/// The gameplay scene: the street, the shop with its furniture, the player, the following camera, the interface, the
+/// progression, and the sounds and effects.
+/// </summary>
 internal static class GameplayScene
 {
-    public static void Build(World world, EconomyAssets economy, ProgressionAssets progression, bool autoPlay)
+    public static void Build(World world, EconomyAssets economy, ProgressionAssets progression, FeedbackAssets feedback, bool autoPlay)
     {
         var palette = new ShopPalette();
+        var characters = new CharacterBuilder();
         var joystickInput = new JoystickInputSO { Name = "Joystick Input" };
         StageBuilder.BuildLightAndSky(world);
         ShopBuilder.BuildSurroundings(world, palette);
@@ -15,10 +19,12 @@ internal static class GameplayScene
         FurnitureBuilder.Build(world, palette);
         // The joystick's binder is made before the player, so the stick moves the player in the same frame.
         JoystickWidget joystick = InterfaceBuilder.Build(world, joystickInput);
-        SceneObject player = PlayerBuilder.Build(world, palette, joystickInput);
-        StageBuilder.BuildCameras(world, player.Transform);
-        EconomyContent.Build(world, economy, player, joystick, joystickInput, autoPlay);
+        SceneObject player = PlayerBuilder.Build(world, palette, characters, joystickInput);
+        SceneObject mainCamera = StageBuilder.BuildCameras(world, player.Transform);
+        FeedbackBuilder.Build(world, feedback, mainCamera);
+        EconomyContent.Build(world, economy, feedback, player, joystick, joystickInput, autoPlay);
         ProgressionContent.Build(world, economy, progression, player, palette);
+        HudBuilder.Build(joystick.Transform.Parent!, economy, progression);
         AnalyticsBuilder.BuildInvokers(world);
         DebugMenuBuilder.BuildMenu(world, economy.Resources);
         if (autoPlay)

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using Platform;
 using Raylib_cs;
 
 namespace Desktop;
@@ -21,7 +23,7 @@ internal static class WindowRunner
         // The game reports what matters in its own words; the library's own notices would only be noise.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(WIDTH, HEIGHT, TITLE);
+        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, TITLE);
         if (!Raylib.IsWindowReady())
         {
             errors.WriteLine("error: the window could not be opened (no usable OpenGL 3.3 display)");
@@ -47,9 +49,11 @@ internal static class WindowRunner
             return 1;
         }
         using var interfaceDrawer = new InterfaceDrawer();
-        session.World.Input.Backend = new RaylibInputBackend();
+        IInputBackend device = new RaylibInputBackend();
+        session.World.Input.Backend = options.Clicks.Count == 0 ? device : new ScriptedClickInput(device, session.World, options.Clicks);
         using RaylibAudioBackend? audio = RaylibAudioBackend.TryOpen(session.World);
         var pause = new PauseController(session.World);
+        var particleLoad = new ParticleLoad(options.ParticleLoad);
         int appliedFrameRate = int.MinValue;
         while (!Raylib.WindowShouldClose() && !session.IsFinished)
         {
@@ -59,7 +63,13 @@ internal static class WindowRunner
                 Raylib.SetTargetFPS(Math.Max(frameRate, 0));
                 appliedFrameRate = frameRate;
             }
-            float deltaTime = MathF.Min(Raylib.GetFrameTime(), MAX_STEP);
+            float frameTime = Raylib.GetFrameTime();
+            float deltaTime = MathF.Min(frameTime, MAX_STEP);
+            particleLoad.AttachWhenReady(session.World);
+            if (session.IsWarm)
+            {
+                session.WindowFrames.Add(frameTime, session.World);
+            }
             // Escape in a text field only leaves the field.
             if (Raylib.IsKeyPressed(KeyboardKey.Escape) && !session.World.Interface.IsTyping)
             {
@@ -75,7 +85,14 @@ internal static class WindowRunner
             }
             session.DrawAllocations.Begin();
             Raylib.BeginDrawing();
+            long drawStart = Stopwatch.GetTimestamp();
             DrawFrame(drawer, interfaceDrawer, session, pause.IsPaused);
+            // The batch is flushed inside the timing, so the drawing the frame asked for is counted, not the wait for the screen.
+            Rlgl.DrawRenderBatchActive();
+            if (session.IsWarm)
+            {
+                session.Draws.Add(Stopwatch.GetTimestamp() - drawStart);
+            }
             Raylib.EndDrawing();
             session.DrawAllocations.End(session.IsWarm);
         }
@@ -102,18 +119,7 @@ internal static class WindowRunner
         interfaceDrawer.Draw(session.World, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         if (paused)
         {
-            DrawPauseOverlay();
+            interfaceDrawer.DrawPauseScreen(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), PAUSED_TEXT, RESUME_TEXT);
         }
-    }
-
-    private static void DrawPauseOverlay()
-    {
-        int width = Raylib.GetScreenWidth();
-        int height = Raylib.GetScreenHeight();
-        Raylib.DrawRectangle(0, 0, width, height, new Color(20, 24, 40, 130));
-        int titleWidth = Raylib.MeasureText(PAUSED_TEXT, 64);
-        Raylib.DrawText(PAUSED_TEXT, (width - titleWidth) / 2, height / 2 - 60, 64, Color.White);
-        int hintWidth = Raylib.MeasureText(RESUME_TEXT, 28);
-        Raylib.DrawText(RESUME_TEXT, (width - hintWidth) / 2, height / 2 + 20, 28, new Color(230, 236, 255, 255));
     }
 }

@@ -25,7 +25,8 @@ public sealed class Debug_ReloadHandler : Component
 
     /// <summary>
     /// Destroys the persistent root and this handler, then loads the boot scene in place of every scene; the destructions
-    /// happen before the load, so the boot scene makes each manager anew.
+    /// happen before the load, so the boot scene makes each manager anew. The loaded scenes' objects are destroyed
+    /// first: as they go they still unsubscribe from the managers under the persistent root, which must be alive then.
     /// </summary>
     public static void ForceReloadApplication()
     {
@@ -34,6 +35,13 @@ public sealed class Debug_ReloadHandler : Component
         {
             OrvikLogger.Error("There is no reload handler to restart the game.");
             return;
+        }
+        foreach (Scene scene in handler.World.Scenes.Loaded)
+        {
+            foreach (SceneObject root in scene.RootObjects.ToArray())
+            {
+                root.Destroy();
+            }
         }
         handler._persistentObjectsParent?.Destroy();
         handler.SceneObject.Destroy();

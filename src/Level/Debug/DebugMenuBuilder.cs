@@ -5,7 +5,7 @@ namespace Level;
 
 /// <summary>
 /// The testers' tools: the reload handler beside the persistent root in the boot scene, and in the gameplay scene the
-/// debug menu on a canvas of its own above the game, opened and closed with F1 or the small toggle in the lower left
+/// debug menu on a canvas of its own above the game, opened and closed with F1 or the small toggle in the lower right
 /// corner. Tab moves between its widgets and Enter presses them.
 /// </summary>
 internal static class DebugMenuBuilder
@@ -15,6 +15,7 @@ internal static class DebugMenuBuilder
 
     private static readonly Vector2 _referenceResolution = new(1920f, 1080f);
     private static readonly Vector2 _topLeft = new(0f, 1f);
+    private static readonly Vector2 _bottomRight = new(1f, 0f);
     private static readonly Color _panelColor = new(0.08f, 0.09f, 0.16f, 0.86f);
     private static readonly Color _fieldColor = new(0.95f, 0.96f, 1f, 1f);
     private static readonly Color _buttonColor = Color.FromHex(0x7B68E8);
@@ -77,16 +78,16 @@ internal static class DebugMenuBuilder
     private static SceneObject Panel(Transform canvas)
     {
         var panel = new SceneObject("Debug Menu", canvas);
-        panel.AddComponent<InterfaceRect>(r => r.Place(_topLeft, _topLeft, new Vector2(28f, -130f), new Vector2(640f, 746f)));
+        panel.AddComponent<InterfaceRect>(r => r.Place(_bottomRight, _bottomRight, new Vector2(-28f, 124f), new Vector2(640f, 746f)));
         panel.AddComponent<ImageWidget>(i => i.Sprite = new Sprite { Name = "Debug Panel", Shape = SpriteShape.RoundedRectangle, Roundness = 0.08f, Color = _panelColor });
         return panel;
     }
 
-    /// <summary>The small toggle in the lower left corner: open while on, with its own look for each state.</summary>
+    /// <summary>The small toggle in the lower right corner: open while on, with its own look for each state.</summary>
     private static void Switch(Transform canvas, SceneObject panel)
     {
         var corner = new SceneObject("Debug Menu Toggle", canvas);
-        corner.AddComponent<InterfaceRect>(r => r.Place(Vector2.Zero, Vector2.Zero, new Vector2(24f, 24f), new Vector2(84f, 84f)));
+        corner.AddComponent<InterfaceRect>(r => r.Place(_bottomRight, _bottomRight, new Vector2(-24f, 24f), new Vector2(84f, 84f)));
         ImageWidget image = corner.AddComponent<ImageWidget>();
         ToggleWidget toggle = corner.AddComponent<ToggleWidget>();
         corner.AddComponent<Debug_UI_ToggleSpriteSetter>(s =>

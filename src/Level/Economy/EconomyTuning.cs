@@ -55,6 +55,12 @@ internal static class EconomyTuning
     public static readonly Vector3 PileCoinMargin = new(0.05f, 0.03f, 0.05f);
     public static readonly Vector3 PileTriggerSize = new(1.6f, 2f, 1.6f);
     public const float PILE_SHRINK_DURATION = 0.5f;
+    // Scattered coins: a small slide and a turn about the upright axis with a slight tilt, each pile seeded apart.
+    public static readonly Vector3 PileCoinShift = new(0.06f, 0f, 0.06f);
+    public static readonly Vector3 PileCoinTurn = new(6f, 40f, 6f);
+    public const int WEST_PILE_SCATTER_SEED = 1100;
+    public const int EAST_PILE_SCATTER_SEED = 2300;
+    public const int PILE_ROTATION_SEED_OFFSET = 500;
 
     // Coins: a thin gold disc with a short golden trail while it flies.
     public static readonly Vector3 CoinSize = new(0.32f, 0.07f, 0.32f);

@@ -5,12 +5,13 @@ using static Level.EconomyTuning;
 namespace Level;
 
 /// <summary>
-/// A money pile on the floor: a grid of coins, filled at the start of a new game and kept in the save, that the player
-/// takes whole by walking onto it.
+/// A money pile on the floor: a grid of scattered coins, filled at the start of a new game and kept in the save, that the
+/// player takes whole by walking onto it. Each pile's own seed scatters it differently from the others, the same way on
+/// every start.
 /// </summary>
 internal static class MoneyPileBuilder
 {
-    public static CollectableMoneyStack Build(World world, string name, Vector3 position, string saveKey)
+    public static CollectableMoneyStack Build(World world, string name, Vector3 position, string saveKey, int scatterSeed, SharedAnimationBase punch)
     {
         var pile = new SceneObject(world, name);
         pile.Transform.Position = position;
@@ -22,12 +23,17 @@ internal static class MoneyPileBuilder
         });
         // The coins lie on a child, so the pile's shrink leaves the volume whole.
         var coins = new SceneObject("Coins", pile.Transform);
-        MoneyStack stack = coins.AddComponent<MoneyStack>(s =>
+        RandomizedMoneyStack stack = coins.AddComponent<RandomizedMoneyStack>(s =>
         {
+            s.PositionOptions = PileScatter(PileCoinShift, scatterSeed);
+            s.RotationOptions = PileScatter(PileCoinTurn, scatterSeed + PILE_ROTATION_SEED_OFFSET);
             s.XRows = PILE_ROWS;
             s.ZRows = PILE_ROWS;
             s.ObjectSize = PileCoinSize;
             s.ObjectMargin = PileCoinMargin;
+            s.ReceiveEffectPlayableId = FeedbackIds.COIN_PUFF;
+            s.ReceivePulseAnimation = punch;
+            s.GivePulseAnimation = punch;
         });
         coins.AddComponent<MoneyObjectStackInitializer>(i => i.StartingAmount = PILE_COINS);
         coins.AddComponent<MoneyStackSaveHandler>(h => h.SaveKey = saveKey);
@@ -37,4 +43,14 @@ internal static class MoneyPileBuilder
             p.ShrinkDuration = PILE_SHRINK_DURATION;
         });
     }
+
+    /// <summary>Every coin its own offset within ±<paramref name="range"/>, seeded by its place in the grid.</summary>
+    private static RandomizedMoneyStack.RandomVectorOptions PileScatter(Vector3 range, int seed) => new()
+    {
+        min = -range,
+        max = range,
+        randomize = new RandomizedMoneyStack.Vector3Bool(range.X != 0f, range.Y != 0f, range.Z != 0f),
+        repeat = new RandomizedMoneyStack.Vector3Bool(true, true, true),
+        seedOffset = seed,
+    };
 }

@@ -105,16 +105,19 @@ public sealed class DebugToolsTests : IDisposable
             var root = new SceneObject(world, "Root");
             root.MarkPersistent();
             new SceneObject(world, "Reload Handler").AddComponent<Debug_ReloadHandler>(h => h.PersistentObjectsParent = root);
+            new SceneObject(world, "Scene Object").AddComponent<NotesTheRootWhenDestroyed>(n => n.Root = root);
         });
         _t.World.Scenes.Load(0);
         _t.Step();
         SceneObject firstRoot = _t.World.FindObject("Root")!;
+        NotesTheRootWhenDestroyed firstNotes = _t.World.FindObjectOfType<NotesTheRootWhenDestroyed>()!;
 
         Debug_ReloadHandler.ForceReloadApplication();
         _t.Step();
 
         Assert.Equal(2, boots);
         Assert.False(firstRoot.IsAlive());
+        Assert.Equal([true], firstNotes.RootAliveAtDestruction);
         Assert.Equal(["Root", "Reload Handler"], _t.World.Scenes.Persistent.RootObjects.Select(o => o.Name));
     }
 
@@ -124,5 +127,15 @@ public sealed class DebugToolsTests : IDisposable
         Debug_ReloadHandler.ForceReloadApplication();
 
         Assert.Equal(["There is no reload handler to restart the game."], _t.Logs.Messages(LogLevel.Error));
+    }
+
+    /// <summary>A gameplay object that, like the interface's settings rows, still talks to the persistent managers as it goes.</summary>
+    private sealed class NotesTheRootWhenDestroyed : Component
+    {
+        public List<bool> RootAliveAtDestruction { get; } = new();
+
+        public SceneObject? Root { get; set; }
+
+        public override void OnDestroyed() => RootAliveAtDestruction.Add(Root.IsAlive());
     }
 }

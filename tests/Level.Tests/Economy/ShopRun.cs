@@ -31,13 +31,16 @@ public sealed class ShopRun : IDisposable
 
     public Transform Player => World.FindObject("Player")!.Transform;
 
+    /// <summary>The scripted mouse, keyboard and screen the run plays through.</summary>
+    public ScriptedInputBackend Device => _device;
+
     public MoneySource Purse => Player.SceneObject.GetComponent<MoneySource>()!;
 
     public int Money => Purse.Resource!.Amount;
 
     public UnlockableManager Unlockables => UnlockableManager.Instance!;
 
-    public MoneyStack Pile(string name) => (MoneyStack)World.FindObject(name)!.GetComponent<CollectableMoneyStack>()!.Stack!;
+    public RandomizedMoneyStack Pile(string name) => (RandomizedMoneyStack)World.FindObject(name)!.GetComponent<CollectableMoneyStack>()!.Stack!;
 
     /// <summary>The zone's collector, found also while the zone is hidden.</summary>
     public MoneyCollector Zone(string name)

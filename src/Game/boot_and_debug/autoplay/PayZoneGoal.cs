@@ -1,0 +1,31 @@
+using System.Numerics;
+using Platform;
+
+/// <summary>Stand in a shown unlock zone that is not paid yet, while the purse holds money to pay it with.</summary>
+public sealed class PayZoneGoal : AutoPlayGoal
+{
+    private readonly MoneyCollector _zone;
+    private readonly MoneySource? _purse;
+
+    public PayZoneGoal(MoneyCollector zone, MoneySource? purse)
+    {
+        _zone = zone;
+        _purse = purse;
+    }
+
+    /// <summary>A goal for every zone of the scene, the hidden ones too: they appear as the shop grows.</summary>
+    public static void AddAll(World world, MoneySource? purse, List<AutoPlayGoal> goals)
+    {
+        foreach (MoneyCollector zone in world.FindObjectsOfType<MoneyCollector>(includeInactive: true))
+        {
+            goals.Add(new PayZoneGoal(zone, purse));
+        }
+    }
+
+    public override Vector3 Position => _zone.Transform.Position;
+
+    public override bool CanAct() =>
+        _zone.IsAlive() && _zone.SceneObject.ActiveInHierarchy && !_zone.IsCollectedIncludingPending && HasMoney;
+
+    private bool HasMoney => _purse?.Resource is { } money && money.Amount > 0;
+}
