@@ -49,10 +49,10 @@ internal static class DebugMenuBuilder
 
         Text(p, "Resources Label", "Add resources", new Vector2(24f, -296f), new Vector2(592f, 44f), 32f, bold: true);
         var container = new SceneObject("Resource Rows", p);
-        container.AddComponent<InterfaceRect>(r => r.Place(_topLeft, _topLeft, new Vector2(24f, -350f), new Vector2(592f, 300f)));
+        container.AddComponent<InterfaceRect>(r => r.Place(_topLeft, _topLeft, new Vector2(24f, -350f), new Vector2(592f, 240f)));
         container.AddComponent<VerticalListLayout>(l => l.Spacing = 10f);
 
-        TextWidget status = Text(p, "Status", string.Empty, new Vector2(24f, -670f), new Vector2(592f, 56f), 26f);
+        TextWidget status = Text(p, "Status", string.Empty, new Vector2(24f, -604f), new Vector2(592f, 56f), 26f);
 
         Debug_UI_Menu menu = panel.AddComponent<Debug_UI_Menu>(m =>
         {
@@ -78,7 +78,7 @@ internal static class DebugMenuBuilder
     private static SceneObject Panel(Transform canvas)
     {
         var panel = new SceneObject("Debug Menu", canvas);
-        panel.AddComponent<InterfaceRect>(r => r.Place(_bottomRight, _bottomRight, new Vector2(-28f, 124f), new Vector2(640f, 746f)));
+        panel.AddComponent<InterfaceRect>(r => r.Place(_bottomRight, _bottomRight, new Vector2(-28f, 124f), new Vector2(640f, 680f)));
         panel.AddComponent<ImageWidget>(i => i.Sprite = new Sprite { Name = "Debug Panel", Shape = SpriteShape.RoundedRectangle, Roundness = 0.08f, Color = _panelColor });
         return panel;
     }
