@@ -26,5 +26,11 @@ internal static class GameplayScene
         EconomyContent.Build(world, economy, feedback, player, joystick, joystickInput, autoPlay, laundryGoals);
         ProgressionContent.Build(world, economy, progression, player, palette);
         HudBuilder.Build(joystick.Transform.Parent!, economy, progression);
+        AnalyticsBuilder.BuildInvokers(world);
+        DebugMenuBuilder.BuildMenu(world, economy.Resources);
+        if (autoPlay)
+        {
+            new SceneObject(world, "Auto Quest Claimer").AddComponent<AutoQuestClaimer>();
+        }
     }
 }

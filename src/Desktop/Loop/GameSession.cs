@@ -37,6 +37,7 @@ internal sealed class GameSession : IDisposable
         LevelBootstrap.Register(World, options.StartScene ?? LevelBootstrap.GAMEPLAY_SCENE, options.AutoPlay);
         Pacing = new PacingRecorder(World);
         QuestPacing = new QuestPacingRecorder(World);
+        Analytics = new AnalyticsReportRecorder();
         _startTimestamp = Stopwatch.GetTimestamp();
     }
 
@@ -62,6 +63,8 @@ internal sealed class GameSession : IDisposable
     public PacingRecorder Pacing { get; }
 
     public QuestPacingRecorder QuestPacing { get; }
+
+    public AnalyticsReportRecorder Analytics { get; }
 
     /// <summary>Durations of drawing a frame after warm-up, its batch flushed (window runs only).</summary>
     public StepStatistics Draws { get; } = new();

@@ -63,6 +63,7 @@ internal static class RunReport
         WritePacing(json, session.Pacing);
         session.QuestPacing.WriteQuests(json);
         json.WriteEndObject();
+        session.Analytics.Write(json);
         json.WriteEndObject();
         json.Flush();
         stream.Write(Encoding.UTF8.GetBytes("\n"));

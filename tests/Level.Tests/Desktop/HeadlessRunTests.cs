@@ -61,10 +61,12 @@ public sealed class HeadlessRunTests : IDisposable
         JsonElement pacing = root.GetProperty("pacing");
         double firstCoin = pacing.GetProperty("firstCoin").GetDouble();
         Assert.InRange(firstCoin, 0.1, 10.0);
-        string[] ids = pacing.GetProperty("unlocks").EnumerateArray().Select(u => u.GetProperty("id").GetString()!).ToArray();
-        Assert.Equal(["washer_2", "counter_2"], ids.Take(2));
-        double[] seconds = pacing.GetProperty("unlocks").EnumerateArray().Select(u => u.GetProperty("second").GetDouble()).ToArray();
-        Assert.True(seconds[0] > firstCoin && seconds[1] > seconds[0]);
+        // The shop's own purchases, in the order they were made; decor the XP levels bring may come between them.
+        (string Id, double Second)[] bought = pacing.GetProperty("unlocks").EnumerateArray()
+            .Select(u => (u.GetProperty("id").GetString()!, u.GetProperty("second").GetDouble()))
+            .Where(u => u.Item1 is "washer_2" or "counter_2").ToArray();
+        Assert.Equal(["washer_2", "counter_2"], bought.Select(u => u.Id));
+        Assert.True(bought[0].Second > firstCoin && bought[1].Second > bought[0].Second);
     }
 
     [Fact]

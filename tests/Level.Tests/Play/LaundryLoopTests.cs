@@ -146,7 +146,8 @@ public sealed class LaundryLoopTests : IDisposable
         using var idle = new ShopRun();
         // Every customer has come in and stands in line; nobody serves them.
         Assert.True(idle.StepUntil(() => idle.World.FindObjectOfType<CustomerSpawner>()!.CurrentCustomerCount == ShopFloorTuning.MAX_CUSTOMERS, 60f));
-        idle.StepSeconds(20f);
+        // Clear of the play-time report at the first whole minute, which writes its event once.
+        idle.StepSeconds(62f - idle.World.Time.Time);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         idle.StepSeconds(10f);
