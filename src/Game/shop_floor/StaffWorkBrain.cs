@@ -105,7 +105,8 @@ public class StaffWorkBrain : Component
         int count = stack.ObjectCount();
         _stillTimer = count == _lastCount ? _stillTimer + dt : 0f;
         _lastCount = count;
-        if (_task == StaffTask.None || _taskTimer >= _giveUpSeconds && _stillTimer >= _giveUpSeconds || !_walking && IsDone(stack))
+        bool givenUp = _taskTimer >= _giveUpSeconds && _stillTimer >= _giveUpSeconds;
+        if (_task == StaffTask.None || givenUp || (!_walking && IsDone(stack)))
         {
             Choose(stack, mover);
         }

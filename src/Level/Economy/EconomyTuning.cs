@@ -60,6 +60,8 @@ internal static class EconomyTuning
     // Coins and the two piles by the entrance: 2 x 20 coins of 5 start the game (the second washer and counter);
     // after that the customers' payments are the income.
     public const int COIN_VALUE = 5;
+    // The income: every customer served pays this many coins.
+    public const int CUSTOMER_COINS = 3;
     public const int PILE_COINS = 20;
     public const int COIN_POOL_START_SIZE = 64;
 

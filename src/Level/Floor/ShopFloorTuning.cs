@@ -73,13 +73,13 @@ internal static class ShopFloorTuning
     public static readonly string[] CounterPileSaveKeys = ["moneyPile.counter1", "moneyPile.counter2"];
     public const string DESK_PILE_SAVE_KEY = "moneyPile.desk";
 
-    // Customers: where they come from and go to on the street, how many at once, and what they bring and pay.
+    // Customers: where they come from and go to on the street, how many at once, and what they bring (what they pay
+    // is with the prices, in EconomyTuning).
     public static readonly Vector3 CustomerSpawnPoint = new(-16f, 0f, -12f);
     public static readonly Vector3 CustomerExitPoint = new(16f, 0f, -12.4f);
     public const float CUSTOMER_SPAWN_INTERVAL = 3f;
     public const int MAX_CUSTOMERS = 12;
     public const int CUSTOMER_BAGS = 1;
-    public const int CUSTOMER_COINS = 3;
     public const float CUSTOMER_COIN_INTERVAL = 0.2f;
     public const float CUSTOMER_SPEED = 3.2f;
     public const float CUSTOMER_RADIUS = 0.35f;
