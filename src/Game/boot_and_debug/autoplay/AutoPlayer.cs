@@ -139,7 +139,7 @@ public sealed class AutoPlayer : Component
             _input.UpdateInput(Vector2.Zero);
             return;
         }
-        if (goal != _goal || HasDriftedFromRouteEnd(from))
+        if (goal != _goal || HasDriftedFromRouteEnd(from) || HasMovedFromRouteEnd(goal))
         {
             _goal = goal;
             // Without a way over the floor (no walkable floor baked) it walks straight, as a person would try.
@@ -157,6 +157,18 @@ public sealed class AutoPlayer : Component
         }
         Vector3 end = _route.End;
         return Vector2.Distance(new Vector2(from.X, from.Z), new Vector2(end.X, end.Z)) > 2f * _arriveDistance;
+    }
+
+    /// <summary>The walk ended, and the goal now asks to be done elsewhere (a step out of a zone, say): it walks there.</summary>
+    private bool HasMovedFromRouteEnd(AutoPlayGoal goal)
+    {
+        if (_route.IsActive || _walkStraight)
+        {
+            return false;
+        }
+        Vector3 end = _route.End;
+        Vector3 at = goal.Position;
+        return Vector2.Distance(new Vector2(at.X, at.Z), new Vector2(end.X, end.Z)) > 2f * _arriveDistance;
     }
 
     private AutoPlayGoal? NearestGoal(Vector3 from)
