@@ -38,7 +38,9 @@ internal sealed class GameSession : IDisposable
         }
         _startScene = options.StartScene ?? LevelBootstrap.GAMEPLAY_SCENE;
         LevelBootstrap.Register(World, _startScene, options.AutoPlay);
+        Pacing = new PacingRecorder(World);
         QuestPacing = new QuestPacingRecorder(World);
+        Analytics = new AnalyticsReportRecorder();
         _startTimestamp = Stopwatch.GetTimestamp();
     }
 
@@ -61,18 +63,28 @@ internal sealed class GameSession : IDisposable
 
     public StepStatistics Steps { get; } = new();
 
+    public PacingRecorder Pacing { get; }
+
     public QuestPacingRecorder QuestPacing { get; }
+
+    public AnalyticsReportRecorder Analytics { get; }
+
+    /// <summary>
+    /// Durations of drawing a frame after warm-up, its batch flushed and, in a run that reports, rendered to the end
+    /// (window runs only).
+    /// </summary>
+    public StepStatistics Draws { get; } = new();
 
     /// <summary>Allocations of the per-frame game work: reading input and stepping the world.</summary>
     public AllocationMeter StepAllocations { get; } = new();
 
-    /// <summary>Durations of drawing a frame up to the driver having finished it (none when headless).</summary>
-    public StepStatistics Draws { get; } = new();
-
-    /// <summary>Draw calls the scene made over every drawn frame; with <see cref="Draws"/> the mean per frame.</summary>
+    /// <summary>Draw calls the scene made over the measured frames; with <see cref="Draws"/> the mean per frame.</summary>
     public long DrawCalls { get; private set; }
 
     public double DrawCallsPerFrame => Draws.Count > 0 ? (double)DrawCalls / Draws.Count : 0.0;
+
+    /// <summary>The window's frame rate and particle count after warm-up (zero frames when headless).</summary>
+    public FrameMeter WindowFrames { get; } = new();
 
     /// <summary>Allocations of drawing a frame (zero frames when headless).</summary>
     public AllocationMeter DrawAllocations { get; } = new();
@@ -124,5 +136,6 @@ internal sealed class GameSession : IDisposable
         {
             FirstFrameMicros = (after - _bootTimestamp) * 1_000_000.0 / Stopwatch.Frequency;
         }
+        Pacing.Observe();
     }
 }

@@ -32,6 +32,21 @@ internal static class RunReport
         json.WriteNumber("allocatedBytesPerFrame", Math.Round(session.StepAllocations.MeanBytesPerFrame, 2));
         json.WriteNumber("allocationSampleFrames", session.StepAllocations.Frames);
         json.WriteNumber("drawAllocatedBytesPerFrame", Math.Round(session.DrawAllocations.MeanBytesPerFrame, 2));
+        if (!headless)
+        {
+            FrameMeter frames = session.WindowFrames;
+            json.WriteNumber("framesPerSecond", Math.Round(frames.FramesPerSecond, 1));
+            json.WriteStartObject("particlesAlive");
+            json.WriteNumber("mean", Math.Round(frames.ParticlesMean, 1));
+            json.WriteNumber("min", frames.Frames > 0 ? frames.ParticlesMin : 0);
+            json.WriteEndObject();
+            json.WriteStartObject("drawMicros");
+            json.WriteNumber("mean", Math.Round(session.Draws.Mean, 1));
+            json.WriteNumber("p50", session.Draws.Percentile(0.5));
+            json.WriteNumber("p99", session.Draws.Percentile(0.99));
+            json.WriteEndObject();
+            json.WriteNumber("drawCallsPerFrame", Math.Round(session.DrawCallsPerFrame, 1));
+        }
         json.WriteStartObject("resources");
         WriteResources(json, world);
         json.WriteEndObject();
@@ -41,26 +56,52 @@ internal static class RunReport
         json.WriteNumber("questIndex", QuestSystem.QuestIndex);
         json.WriteNumber("xpLevelIndex", XPManager.Instance.IsAlive() ? XPManager.Instance.CurrentLevelIndex : 0);
         json.WriteNumber("tutorialIndex", 0);
-        json.WriteNumber("customersServed", 0);
+        json.WriteNumber("customersServed", CustomersServed(world));
         json.WriteStartObject("log");
         json.WriteNumber("errors", session.LoggedErrors);
         json.WriteNumber("warnings", session.LoggedWarnings);
         json.WriteEndObject();
         json.WriteStartObject("pacing");
+        WritePacing(json, session.Pacing);
         session.QuestPacing.WriteQuests(json);
         json.WriteEndObject();
-        if (!headless)
-        {
-            json.WriteStartObject("drawMicros");
-            json.WriteNumber("mean", Math.Round(session.Draws.Mean, 1));
-            json.WriteNumber("p50", session.Draws.Percentile(0.5));
-            json.WriteNumber("p99", session.Draws.Percentile(0.99));
-            json.WriteEndObject();
-            json.WriteNumber("drawCallsPerFrame", Math.Round(session.DrawCallsPerFrame, 1));
-        }
+        session.Analytics.Write(json);
         json.WriteEndObject();
         json.Flush();
         stream.Write(Encoding.UTF8.GetBytes("\n"));
+    }
+
+    /// <summary>The customers that went all the way through the shop and left.</summary>
+    private static int CustomersServed(World world)
+    {
+        int served = 0;
+        foreach (CustomerSpawner spawner in world.FindObjectsOfType<CustomerSpawner>(includeInactive: true))
+        {
+            served += spawner.EndedCustomerCount;
+        }
+        return served;
+    }
+
+    /// <summary>When the first coin was picked up and when each id unlocked, in game seconds.</summary>
+    private static void WritePacing(Utf8JsonWriter json, PacingRecorder pacing)
+    {
+        if (pacing.FirstCoin is { } firstCoin)
+        {
+            json.WriteNumber("firstCoin", Math.Round(firstCoin, 2));
+        }
+        else
+        {
+            json.WriteNull("firstCoin");
+        }
+        json.WriteStartArray("unlocks");
+        foreach ((string id, float second) in pacing.Unlocks)
+        {
+            json.WriteStartObject();
+            json.WriteString("id", id);
+            json.WriteNumber("second", Math.Round(second, 2));
+            json.WriteEndObject();
+        }
+        json.WriteEndArray();
     }
 
     /// <summary>Every resource of the game database with its live amount.</summary>

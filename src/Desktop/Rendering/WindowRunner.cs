@@ -53,8 +53,9 @@ internal static class WindowRunner
         session.World.Input.Backend = options.Clicks.Count == 0 ? device : new ScriptedClickInput(device, session.World, options.Clicks);
         using RaylibAudioBackend? audio = RaylibAudioBackend.TryOpen(session.World);
         var pause = new PauseController(session.World);
+        var particleLoad = new ParticleLoad(options.ParticleLoad);
         int appliedFrameRate = int.MinValue;
-        // Only a run that reports waits for each frame's rendering to finish, so that its draw times are whole.
+        // Only a run that reports waits for each frame's rendering to finish, so that its draw times include the rendering.
         bool measureDraws = options.ReportPath is not null;
         while (!Raylib.WindowShouldClose() && !session.IsFinished)
         {
@@ -64,8 +65,15 @@ internal static class WindowRunner
                 Raylib.SetTargetFPS(Math.Max(frameRate, 0));
                 appliedFrameRate = frameRate;
             }
-            float deltaTime = MathF.Min(Raylib.GetFrameTime(), MAX_STEP);
-            if (Raylib.IsKeyPressed(KeyboardKey.Escape))
+            float frameTime = Raylib.GetFrameTime();
+            float deltaTime = MathF.Min(frameTime, MAX_STEP);
+            particleLoad.AttachWhenReady(session.World);
+            if (session.IsWarm)
+            {
+                session.WindowFrames.Add(frameTime, session.World);
+            }
+            // Escape in a text field only leaves the field.
+            if (Raylib.IsKeyPressed(KeyboardKey.Escape) && !session.World.Interface.IsTyping)
             {
                 pause.TogglePause();
             }
@@ -78,13 +86,17 @@ internal static class WindowRunner
                 session.StepAllocations.End(session.IsWarm);
             }
             session.DrawAllocations.Begin();
-            long drawStart = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
+            long drawStart = Stopwatch.GetTimestamp();
             DrawFrame(drawer, interfaceDrawer, session, pause.IsPaused);
-            if (measureDraws)
+            // The batch is flushed inside the timing, so the drawing the frame asked for is counted, not the wait for the screen.
+            Rlgl.DrawRenderBatchActive();
+            if (session.IsWarm)
             {
-                Rlgl.DrawRenderBatchActive();
-                GpuFinish.Wait();
+                if (measureDraws)
+                {
+                    GpuFinish.Wait();
+                }
                 session.AddDraw(Stopwatch.GetTimestamp() - drawStart, drawer.DrawCalls);
             }
             Raylib.EndDrawing();

@@ -19,6 +19,7 @@ public sealed class AutoPlayer : Component
     private float _minimumIntensity = 0.4f;
 
     private readonly List<AutoPlayGoal> _goals = new();
+    private List<AutoPlayGoal> _levelGoals = new();
     private readonly NavigationRoute _route = new();
     private AutoPlayGoal? _goal;
     private bool _walkStraight;
@@ -79,6 +80,13 @@ public sealed class AutoPlayer : Component
         set => _minimumIntensity = value;
     }
 
+    /// <summary>Level data: the goals of the level's own work (the laundry rounds), added to the piles and zones it finds.</summary>
+    public List<AutoPlayGoal> LevelGoals
+    {
+        get => _levelGoals;
+        set => _levelGoals = value;
+    }
+
     /// <summary>True once no pile holds coins and no shown zone can be paid.</summary>
     public bool IsFinished { get; private set; }
 
@@ -107,6 +115,7 @@ public sealed class AutoPlayer : Component
         // Zones that appear later are in the scene already, hidden; so one search finds every goal.
         CollectPileGoal.AddAll(World, _goals);
         PayZoneGoal.AddAll(World, _purse, _goals);
+        _goals.AddRange(_levelGoals);
         if (_input is null || _player is null)
         {
             OrvikLogger.Error("AutoPlayer on " + Name + " has no movement input or no player to steer", this);
@@ -130,7 +139,7 @@ public sealed class AutoPlayer : Component
             _input.UpdateInput(Vector2.Zero);
             return;
         }
-        if (goal != _goal || HasDriftedFromRouteEnd(from))
+        if (goal != _goal || HasDriftedFromRouteEnd(from) || HasMovedFromRouteEnd(goal))
         {
             _goal = goal;
             // Without a way over the floor (no walkable floor baked) it walks straight, as a person would try.
@@ -148,6 +157,18 @@ public sealed class AutoPlayer : Component
         }
         Vector3 end = _route.End;
         return Vector2.Distance(new Vector2(from.X, from.Z), new Vector2(end.X, end.Z)) > 2f * _arriveDistance;
+    }
+
+    /// <summary>The walk ended, and the goal now asks to be done elsewhere (a step out of a zone, say): it walks there.</summary>
+    private bool HasMovedFromRouteEnd(AutoPlayGoal goal)
+    {
+        if (_route.IsActive || _walkStraight)
+        {
+            return false;
+        }
+        Vector3 end = _route.End;
+        Vector3 at = goal.Position;
+        return Vector2.Distance(new Vector2(at.X, at.Z), new Vector2(end.X, end.Z)) > 2f * _arriveDistance;
     }
 
     private AutoPlayGoal? NearestGoal(Vector3 from)
