@@ -42,6 +42,11 @@ internal static class WindowRunner
     private static int Play(GameSession session, ProgramOptions options, TextWriter errors)
     {
         Raylib.SetExitKey(KeyboardKey.Null);
+        // Multisampling is nearly free on a graphics card, but on a software renderer it costs a third of every frame.
+        if (GlDriver.IsSoftwareRenderer(GlDriver.Renderer))
+        {
+            GlDriver.DisableMultisampling();
+        }
         using var drawer = new SceneDrawer();
         if (!drawer.IsValid)
         {
@@ -95,7 +100,7 @@ internal static class WindowRunner
             {
                 if (measureDraws)
                 {
-                    GpuFinish.Wait();
+                    GlDriver.Finish();
                 }
                 session.AddDraw(Stopwatch.GetTimestamp() - drawStart, drawer.DrawCalls);
             }
