@@ -29,6 +29,7 @@ internal static class OptionParser
           --click NAME@S      at game second S, click the middle of the widget named NAME (for scripted window
                               checks with --screenshot; may be given more than once)
           --particle-load N   keep N extra particles alive in view, to measure the frame rate under load
+          --character-load N  add N extra characters walking around the player, to measure the frame rate under load
         """;
 
     /// <summary>The options, or null with <paramref name="error"/> set to a one-line message.</summary>
@@ -133,6 +134,18 @@ internal static class OptionParser
                         return null;
                     }
                     options = options with { ParticleLoad = load };
+                    break;
+                case "--character-load":
+                    if (!TryValue(args, ref i, out string crowdText, out error))
+                    {
+                        return null;
+                    }
+                    if (!int.TryParse(crowdText, NumberStyles.None, CultureInfo.InvariantCulture, out int crowd))
+                    {
+                        error = $"--character-load needs a count of characters (a whole number of 0 or more), not '{crowdText}'";
+                        return null;
+                    }
+                    options = options with { CharacterLoad = crowd };
                     break;
                 default:
                     error = $"unknown option '{arg}' (see --help)";

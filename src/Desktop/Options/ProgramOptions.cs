@@ -35,4 +35,7 @@ internal sealed record ProgramOptions
 
     /// <summary>Extra particles kept alive in front of the camera, a load for measuring the frame rate; 0 for none.</summary>
     public int ParticleLoad { get; init; }
+
+    /// <summary>Extra characters walking around the player, a load for measuring the frame rate; 0 for none.</summary>
+    public int CharacterLoad { get; init; }
 }

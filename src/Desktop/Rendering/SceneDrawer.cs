@@ -21,7 +21,7 @@ internal sealed class SceneDrawer : IDisposable
 
     public bool IsValid => _shader.IsValid;
 
-    /// <summary>Draw calls of the last frame's scene: its meshes, plus one each for the batches of shadows and trails.</summary>
+    /// <summary>Draw calls of the last frame's scene: its meshes, plus one each for the batches of shadows, particles and trails.</summary>
     public int DrawCalls => _shader.DrawCalls + _batches;
 
     public void Draw(World world)
@@ -39,7 +39,7 @@ internal sealed class SceneDrawer : IDisposable
         SetLighting(scene, view.Position);
         DrawMeshes(scene);
         BlobShadowDrawer.Draw(scene);
-        _batches = (scene.BlobShadows.Count > 0 ? 1 : 0) + (scene.TrailRenderers.Count > 0 ? 1 : 0);
+        _batches = (scene.BlobShadows.Count > 0 ? 1 : 0) + (scene.TrailRenderers.Count > 0 ? 1 : 0) + (scene.ParticleEmitters.Count > 0 ? 1 : 0);
         DrawSeeThrough();
         _particles.Draw(scene, view);
         TrailDrawer.Draw(scene, view.Position, world.Time.Time);

@@ -59,6 +59,7 @@ internal static class WindowRunner
         using RaylibAudioBackend? audio = RaylibAudioBackend.TryOpen(session.World);
         var pause = new PauseController(session.World);
         var particleLoad = new ParticleLoad(options.ParticleLoad);
+        var characterLoad = new CharacterLoad(options.CharacterLoad);
         int appliedFrameRate = int.MinValue;
         // Only a run that reports waits for each frame's rendering to finish, so that its draw times include the rendering.
         bool measureDraws = options.ReportPath is not null;
@@ -73,6 +74,7 @@ internal static class WindowRunner
             float frameTime = Raylib.GetFrameTime();
             float deltaTime = MathF.Min(frameTime, MAX_STEP);
             particleLoad.AttachWhenReady(session.World);
+            characterLoad.AttachWhenReady(session.World);
             if (session.IsWarm)
             {
                 session.WindowFrames.Add(frameTime, session.World);
