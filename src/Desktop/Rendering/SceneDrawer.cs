@@ -18,6 +18,7 @@ internal sealed class SceneDrawer : IDisposable
     private readonly MeshLibrary _meshes = new();
     private readonly List<MeshRenderer> _seeThrough = new(256);
     private int _batches;
+    private ViewFrustum _frustum;
 
     public bool IsValid => _shader.IsValid;
 
@@ -36,6 +37,7 @@ internal sealed class SceneDrawer : IDisposable
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
         Camera3D view = RaylibSpace.Camera(camera);
         Raylib.BeginMode3D(view);
+        _frustum = ViewFrustum.Of(view, (float)Raylib.GetScreenWidth() / Math.Max(1, Raylib.GetScreenHeight()), camera.NearClip, camera.FarClip);
         SetLighting(scene, view.Position);
         DrawMeshes(scene);
         BlobShadowDrawer.Draw(scene);
@@ -97,9 +99,14 @@ internal sealed class SceneDrawer : IDisposable
 
     private void DrawRenderer(MeshRenderer renderer)
     {
-        Material material = renderer.GetSharedMaterial(0);
         Transform transform = renderer.Transform;
         Vector3 size = Vector3.Abs(transform.LossyScale);
+        // Every shape lies within half its size of its centre.
+        if (!_frustum.Sees(RaylibSpace.Point(transform.Position), size.Length() * 0.5f))
+        {
+            return;
+        }
+        Material material = renderer.GetSharedMaterial(0);
         Vector3 emission = material.IsKeywordEnabled(Material.EMISSION_KEYWORD)
             ? RaylibSpace.Rgb(material.GetColor(Material.EmissionColorId))
             : Vector3.Zero;
