@@ -74,7 +74,7 @@ internal static class WindowRunner
             float frameTime = Raylib.GetFrameTime();
             float deltaTime = MathF.Min(frameTime, MAX_STEP);
             particleLoad.AttachWhenReady(session.World);
-            characterLoad.AttachWhenReady(session.World);
+            characterLoad.Update(session.World);
             if (session.IsWarm)
             {
                 session.WindowFrames.Add(frameTime, session.World);
