@@ -4,26 +4,32 @@ using Raylib_cs;
 
 namespace Desktop;
 
-/// <summary>One uploaded mesh per primitive shape, made when the window opens.</summary>
+/// <summary>Two uploaded meshes per primitive shape, at full and at half detail, made when the window opens.</summary>
 internal sealed class MeshLibrary : IDisposable
 {
     private readonly Mesh[] _meshes;
+    private readonly Mesh[] _coarse;
 
     public MeshLibrary()
     {
         PrimitiveShape[] shapes = Enum.GetValues<PrimitiveShape>();
         _meshes = new Mesh[shapes.Length];
+        _coarse = new Mesh[shapes.Length];
         foreach (PrimitiveShape shape in shapes)
         {
             _meshes[(int)shape] = Upload(PrimitiveMeshes.Build(shape));
+            _coarse[(int)shape] = Upload(PrimitiveMeshes.Build(shape, PrimitiveMeshes.ROUND_SEGMENTS / 2));
         }
     }
 
     public Mesh this[PrimitiveShape shape] => _meshes[(int)shape];
 
+    /// <summary>The shape at half detail, for one too small on screen for the difference to show.</summary>
+    public Mesh Coarse(PrimitiveShape shape) => _coarse[(int)shape];
+
     public void Dispose()
     {
-        foreach (Mesh mesh in _meshes)
+        foreach (Mesh mesh in _meshes.Concat(_coarse))
         {
             Raylib.UnloadMesh(mesh);
         }

@@ -6,16 +6,18 @@ namespace Desktop;
 /// <summary>Builds the geometry of each primitive shape, in the core-and-direction form of <see cref="MeshData"/>.</summary>
 internal static class PrimitiveMeshes
 {
-    private const int ROUND_SEGMENTS = 32;
+    /// <summary>Segments around a round shape at full detail; a small shape on screen is drawn with half as many.</summary>
+    public const int ROUND_SEGMENTS = 32;
     private const int BEVEL_STEPS = 3;
 
-    public static MeshData Build(PrimitiveShape shape) => shape switch
+    /// <summary>The shape's mesh with <paramref name="segments"/> around its round parts (a multiple of 4).</summary>
+    public static MeshData Build(PrimitiveShape shape, int segments = ROUND_SEGMENTS) => shape switch
     {
         PrimitiveShape.Cube => RoundedBox(),
-        PrimitiveShape.Sphere => Lathe(SphereProfile(), 0f),
-        PrimitiveShape.Cylinder => Lathe(CylinderProfile(), 0.25f),
-        PrimitiveShape.Capsule => Lathe(CapsuleProfile(), 0.25f),
-        PrimitiveShape.Cone => Lathe(ConeProfile(), 0f),
+        PrimitiveShape.Sphere => Lathe(SphereProfile(segments / 2), 0f, segments),
+        PrimitiveShape.Cylinder => Lathe(CylinderProfile(), 0.25f, segments),
+        PrimitiveShape.Capsule => Lathe(CapsuleProfile(segments / 4), 0.25f, segments),
+        PrimitiveShape.Cone => Lathe(ConeProfile(), 0f, segments),
         PrimitiveShape.Plane => Flat(Vector3.UnitX, Vector3.UnitZ, Vector3.UnitY),
         PrimitiveShape.Quad => Flat(Vector3.UnitX, Vector3.UnitY, -Vector3.UnitZ),
         _ => throw new ArgumentOutOfRangeException(nameof(shape), shape, null),
@@ -85,17 +87,17 @@ internal static class PrimitiveMeshes
     /// Turns a profile around the vertical axis. Each profile point gives the core's height and distance from
     /// the axis and the angle of its direction, from straight down (0°) through outward (90°) to straight up (180°).
     /// </summary>
-    private static MeshData Lathe(List<(float Height, float Radius, float Angle)> profile, float referenceRadius)
+    private static MeshData Lathe(List<(float Height, float Radius, float Angle)> profile, float referenceRadius, int segments)
     {
         var mesh = new MeshData(referenceRadius);
-        int columns = ROUND_SEGMENTS + 1;
+        int columns = segments + 1;
         for (int p = 0; p < profile.Count; p++)
         {
             (float height, float radius, float angle) = profile[p];
             float psi = angle * MathUtil.DEG_TO_RAD;
             for (int s = 0; s < columns; s++)
             {
-                float theta = MathF.Tau * s / ROUND_SEGMENTS;
+                float theta = MathF.Tau * s / segments;
                 var outward = new Vector3(MathF.Sin(theta), 0f, MathF.Cos(theta));
                 Vector3 core = outward * radius + Vector3.UnitY * height;
                 Vector3 direction = outward * MathF.Sin(psi) - Vector3.UnitY * MathF.Cos(psi);
@@ -104,7 +106,7 @@ internal static class PrimitiveMeshes
         }
         for (int p = 0; p < profile.Count - 1; p++)
         {
-            for (int s = 0; s < ROUND_SEGMENTS; s++)
+            for (int s = 0; s < segments; s++)
             {
                 int a = p * columns + s;
                 mesh.AddQuad(a, a + 1, a + columns + 1, a + columns);
@@ -113,10 +115,9 @@ internal static class PrimitiveMeshes
         return mesh;
     }
 
-    private static List<(float, float, float)> SphereProfile()
+    private static List<(float, float, float)> SphereProfile(int rings)
     {
         var profile = new List<(float, float, float)>();
-        const int rings = 16;
         for (int i = 0; i <= rings; i++)
         {
             float angle = 180f * i / rings;
@@ -141,10 +142,9 @@ internal static class PrimitiveMeshes
         return profile;
     }
 
-    private static List<(float, float, float)> CapsuleProfile()
+    private static List<(float, float, float)> CapsuleProfile(int capRings)
     {
         var profile = new List<(float, float, float)>();
-        const int capRings = 8;
         for (int i = 0; i <= capRings; i++)
         {
             profile.Add((-0.5f, 0f, 90f * i / capRings));

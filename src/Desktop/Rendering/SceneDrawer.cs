@@ -13,12 +13,17 @@ namespace Desktop;
 /// </summary>
 internal sealed class SceneDrawer : IDisposable
 {
+    // Half a turn's 16 segments stray r(1 - cos(pi / 16)) from a circle of r pixels: under half a pixel below 26.
+    private const float COARSE_BELOW_PIXELS = 26f;
+
     private readonly LitShader _shader = new();
     private readonly ParticleDrawer _particles = new();
     private readonly MeshLibrary _meshes = new();
     private readonly List<MeshRenderer> _seeThrough = new(256);
     private int _batches;
     private ViewFrustum _frustum;
+    private Vector3 _eye;
+    private float _pixelsPerUnit;
 
     public bool IsValid => _shader.IsValid;
 
@@ -37,7 +42,11 @@ internal sealed class SceneDrawer : IDisposable
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
         Camera3D view = RaylibSpace.Camera(camera);
         Raylib.BeginMode3D(view);
-        _frustum = ViewFrustum.Of(view, (float)Raylib.GetScreenWidth() / Math.Max(1, Raylib.GetScreenHeight()), camera.NearClip, camera.FarClip);
+        int height = Math.Max(1, Raylib.GetScreenHeight());
+        _frustum = ViewFrustum.Of(view, (float)Raylib.GetScreenWidth() / height, camera.NearClip, camera.FarClip);
+        _eye = view.Position;
+        // Pixels across one world unit seen from one unit away.
+        _pixelsPerUnit = height * 0.5f / MathF.Tan(view.FovY * 0.5f * MathF.PI / 180f);
         SetLighting(scene, view.Position);
         DrawMeshes(scene);
         BlobShadowDrawer.Draw(scene);
@@ -102,17 +111,20 @@ internal sealed class SceneDrawer : IDisposable
         Transform transform = renderer.Transform;
         Vector3 size = Vector3.Abs(transform.LossyScale);
         // Every shape lies within half its size of its centre.
-        if (!_frustum.Sees(RaylibSpace.Point(transform.Position), size.Length() * 0.5f))
+        Vector3 centre = RaylibSpace.Point(transform.Position);
+        float reach = size.Length() * 0.5f;
+        if (!_frustum.Sees(centre, reach))
         {
             return;
         }
+        Mesh mesh = IsSmallOnScreen(centre, reach) ? _meshes.Coarse(renderer.Shape) : _meshes[renderer.Shape];
         Material material = renderer.GetSharedMaterial(0);
         Vector3 emission = material.IsKeywordEnabled(Material.EMISSION_KEYWORD)
             ? RaylibSpace.Rgb(material.GetColor(Material.EmissionColorId))
             : Vector3.Zero;
         emission += MaterialEffects.GlimmerGlow(material, transform.Position);
         _shader.Draw(
-            _meshes[renderer.Shape],
+            mesh,
             RaylibSpace.Model(transform.Position, transform.Rotation),
             size,
             RoundingRadius(renderer.Shape, size, renderer.CornerRadius),
@@ -121,13 +133,23 @@ internal sealed class SceneDrawer : IDisposable
         if (MaterialEffects.TryGetFill(material, transform, size, out Vector3 fillCentre, out Vector3 fillSize, out Color fillColor))
         {
             _shader.Draw(
-                _meshes[renderer.Shape],
+                mesh,
                 RaylibSpace.Model(fillCentre, transform.Rotation),
                 fillSize,
                 RoundingRadius(renderer.Shape, fillSize, renderer.CornerRadius),
                 RaylibSpace.Bytes(fillColor),
                 RaylibSpace.Rgb(fillColor) * 0.25f);
         }
+    }
+
+    /// <summary>
+    /// True when a shape of this reach covers so few pixels that half the segments round it stray from its outline by
+    /// less than half a pixel, so the coarser mesh looks the same.
+    /// </summary>
+    private bool IsSmallOnScreen(Vector3 centre, float reach)
+    {
+        float distance = Vector3.Distance(centre, _eye);
+        return distance > reach && reach * _pixelsPerUnit < COARSE_BELOW_PIXELS * distance;
     }
 
     /// <summary>How round a shape's edges are drawn: capsules are round by nature, cubes and cylinders as asked.</summary>
