@@ -20,7 +20,11 @@ internal sealed class MeshLibrary : IDisposable
             _meshes[(int)shape] = Upload(PrimitiveMeshes.Build(shape));
             _coarse[(int)shape] = Upload(PrimitiveMeshes.Build(shape, PrimitiveMeshes.ROUND_SEGMENTS / 2));
         }
+        SharpCube = Upload(PrimitiveMeshes.SharpBox());
     }
+
+    /// <summary>The cube for a rounding radius of 0, which draws the same as the rounded one with far fewer vertices.</summary>
+    public Mesh SharpCube { get; }
 
     public Mesh this[PrimitiveShape shape] => _meshes[(int)shape];
 
@@ -29,7 +33,7 @@ internal sealed class MeshLibrary : IDisposable
 
     public void Dispose()
     {
-        foreach (Mesh mesh in _meshes.Concat(_coarse))
+        foreach (Mesh mesh in _meshes.Concat(_coarse).Append(SharpCube))
         {
             Raylib.UnloadMesh(mesh);
         }

@@ -72,6 +72,32 @@ internal static class PrimitiveMeshes
         return mesh;
     }
 
+    /// <summary>
+    /// A box with sharp edges: the rounded box drawn with no rounding radius, whose bevel rows all fold onto the edges,
+    /// keeps only its four face corners, so this draws the same with 24 vertices instead of 384.
+    /// </summary>
+    public static MeshData SharpBox()
+    {
+        var mesh = new MeshData(0f);
+        Vector3[] axes = [Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ];
+        for (int k = 0; k < 3; k++)
+        {
+            Vector3 u = axes[(k + 1) % 3];
+            Vector3 v = axes[(k + 2) % 3];
+            foreach (float sign in (ReadOnlySpan<float>)[-1f, 1f])
+            {
+                Vector3 normal = axes[k] * sign;
+                // The same corner order as the rounded box's face grid, so both face the same way.
+                int a = mesh.AddVertex(normal * 0.5f - u * 0.5f - v * 0.5f, normal);
+                int d = mesh.AddVertex(normal * 0.5f - u * 0.5f + v * 0.5f, normal);
+                int b = mesh.AddVertex(normal * 0.5f + u * 0.5f - v * 0.5f, normal);
+                int c = mesh.AddVertex(normal * 0.5f + u * 0.5f + v * 0.5f, normal);
+                mesh.AddQuad(a, b, c, d);
+            }
+        }
+        return mesh;
+    }
+
     private static MeshData Flat(Vector3 u, Vector3 v, Vector3 normal)
     {
         var mesh = new MeshData(0f);

@@ -117,7 +117,10 @@ internal sealed class SceneDrawer : IDisposable
         {
             return;
         }
-        Mesh mesh = IsSmallOnScreen(centre, reach) ? _meshes.Coarse(renderer.Shape) : _meshes[renderer.Shape];
+        float radius = RoundingRadius(renderer.Shape, size, renderer.CornerRadius);
+        Mesh mesh = renderer.Shape == PrimitiveShape.Cube && radius <= 0f ? _meshes.SharpCube
+            : IsSmallOnScreen(centre, reach) ? _meshes.Coarse(renderer.Shape)
+            : _meshes[renderer.Shape];
         Material material = renderer.GetSharedMaterial(0);
         Vector3 emission = material.IsKeywordEnabled(Material.EMISSION_KEYWORD)
             ? RaylibSpace.Rgb(material.GetColor(Material.EmissionColorId))
@@ -127,7 +130,7 @@ internal sealed class SceneDrawer : IDisposable
             mesh,
             RaylibSpace.Model(transform.Position, transform.Rotation),
             size,
-            RoundingRadius(renderer.Shape, size, renderer.CornerRadius),
+            radius,
             RaylibSpace.Bytes(material.Color),
             emission);
         if (MaterialEffects.TryGetFill(material, transform, size, out Vector3 fillCentre, out Vector3 fillSize, out Color fillColor))
