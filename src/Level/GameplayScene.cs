@@ -18,9 +18,13 @@ internal static class GameplayScene
         JoystickWidget joystick = InterfaceBuilder.Build(world, joystickInput);
         SceneObject player = PlayerBuilder.Build(world, palette, characters, joystickInput);
         StageBuilder.BuildCameras(world, player.Transform);
-        EconomyContent.Build(world, economy, player, joystick, joystickInput, autoPlay);
+        AutoPlayer? autoPlayer = EconomyContent.Build(world, economy, player, joystick, joystickInput, autoPlay);
         ProgressionContent.Build(world, economy, progression, player, palette);
         SoundBuilder.Build(world);
-        HudBuilder.Build(joystick.Transform.Parent!, economy, progression);
+        HudControls hud = HudBuilder.Build(joystick.Transform.Parent!, economy, progression);
+        if (autoPlayer is not null)
+        {
+            autoPlayer.WidgetGoals = HudAutoPlayGoals.Build(world, hud, autoPlayer.Purse!);
+        }
     }
 }

@@ -9,7 +9,8 @@ namespace Level;
 /// </summary>
 internal static class EconomyContent
 {
-    public static void Build(World world, EconomyAssets economy, SceneObject player, JoystickWidget joystick, JoystickInputSO input, bool autoPlay)
+    /// <summary>Builds the loop; returns the built-in player when asked for one.</summary>
+    public static AutoPlayer? Build(World world, EconomyAssets economy, SceneObject player, JoystickWidget joystick, JoystickInputSO input, bool autoPlay)
     {
         EconomyPalette palette = economy.Palette;
         ShopUnlocksBuilder.BuildGraph(world, economy.Unlockables);
@@ -31,9 +32,10 @@ internal static class EconomyContent
             LoungeStageSaveKeys[stage], null, palette).SceneObject);
 
         MoneyCounterBuilder.Build(joystick.Transform.Parent!, economy.Money);
+        AutoPlayer? autoPlayer = null;
         if (autoPlay)
         {
-            new SceneObject(world, "Auto Player").AddComponent<AutoPlayer>(a =>
+            autoPlayer = new SceneObject(world, "Auto Player").AddComponent<AutoPlayer>(a =>
             {
                 a.Input = input;
                 a.InputBinder = joystick.GetComponent<JoystickInputBinder>();
@@ -42,5 +44,6 @@ internal static class EconomyContent
                 a.PlayerRadius = PlayerBuilder.COLLISION_RADIUS;
             });
         }
+        return autoPlayer;
     }
 }

@@ -8,25 +8,31 @@ public sealed class AutoPlayTests : IDisposable
     private readonly ShopRun _shop = new(autoPlay: true);
     private readonly List<MoneyCollector> _zones;
     private readonly AutoPlayer _player;
-    private readonly BasicUpgradableObject _lounge;
     private int _leftPurse;
+    private int _questMoney;
 
     public AutoPlayTests()
     {
         _zones = _shop.World.FindObjectsOfType<MoneyCollector>(includeInactive: true);
         _player = _shop.World.FindObjectOfType<AutoPlayer>()!;
-        _lounge = _shop.Lounge;
         _shop.Purse.OnGiveObject += coin => _leftPurse += coin.Value;
+        QuestSystem.OnQuestClaim += quest =>
+        {
+            if (quest.ClaimHandler is QuestClaimResourceHandler { } reward && reward.Resource == _shop.Purse.Resource)
+            {
+                _questMoney += reward.Amount;
+            }
+        };
     }
 
     public void Dispose() => _shop.Dispose();
 
     [Fact]
-    public void The_built_in_player_buys_everything_never_bumping_into_a_wall_or_a_machine_and_every_coin_that_left_the_purse_is_landed_or_flying()
+    public void The_built_in_player_spends_everything_on_zones_and_upgrades_never_bumping_into_a_wall_or_a_machine_and_every_coin_that_left_the_purse_is_landed_or_flying()
     {
         CharacterBody body = _shop.Player.SceneObject.GetComponent<CharacterBody>()!;
         int frames = 0;
-        while (frames < 120f / ShopRun.STEP && !AllBought())
+        while (frames < 120f / ShopRun.STEP && !IsDone())
         {
             _shop.Step();
             frames++;
@@ -35,27 +41,21 @@ public sealed class AutoPlayTests : IDisposable
         }
 
         Assert.True(_player.IsFinished, "the built-in player still had something to do after 120 s");
-        foreach (string id in (string[])[SECOND_WASHER_ID, SECOND_COUNTER_ID, LOUNGE_ID])
-        {
-            Assert.True(_shop.Unlockables.IsObjectUnlocked(id), id);
-        }
-        Assert.Equal(LoungeStagePrices.Length, _shop.Lounge.CurrentUpgradeIndex);
-        int prices = SECOND_WASHER_PRICE + SECOND_COUNTER_PRICE + LoungeStagePrices.Sum();
-        Assert.Equal(prices, _leftPurse);
-        Assert.Equal(2 * PILE_COINS * COIN_VALUE - prices, _shop.Money);
+        Assert.True(_shop.Unlockables.IsObjectUnlocked(SECOND_WASHER_ID));
+        Assert.True(UpgradesSpent() > 0, "no upgrade was bought");
+        Assert.Equal(2 * PILE_COINS * COIN_VALUE + _questMoney, _leftPurse + UpgradesSpent() + _shop.Money);
         Assert.Empty(_shop.Logs.Messages(LogLevel.Error));
     }
 
     [Fact]
     public void Coins_in_flight_cost_little_and_a_finished_shop_allocates_nothing()
     {
-        // Warm: the first pile and zone have been met, so first-time set-up is behind.
-        Assert.True(_shop.StepUntil(() => _shop.Unlockables.IsObjectUnlocked(SECOND_WASHER_ID), 30f));
+        // Warm: the first pile has been met, so first-time set-up is behind.
         Assert.True(_shop.StepUntil(() => Flying() > 0, 30f));
 
         int flyingFrames = 0;
         long before = GC.GetAllocatedBytesForCurrentThread();
-        while (!AllBought())
+        while (!IsDone())
         {
             _shop.Step();
             flyingFrames++;
@@ -71,8 +71,22 @@ public sealed class AutoPlayTests : IDisposable
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
-    /// <summary>The last stage is paid, every coin has landed, and the built-in player stands idle.</summary>
-    private bool AllBought() => _lounge.CurrentUpgradeIndex == LoungeStagePrices.Length && Flying() == 0 && _player.IsFinished;
+    /// <summary>Every coin has landed and the built-in player stands idle.</summary>
+    private bool IsDone() => Flying() == 0 && _player.IsFinished;
+
+    /// <summary>The prices of the upgrade levels bought.</summary>
+    private int UpgradesSpent()
+    {
+        int sum = 0;
+        foreach (var upgrade in _shop.World.FindObjectOfType<UI_StatUpgradeMenu>(includeInactive: true)!.UpgradeSystem!.Upgrades)
+        {
+            for (int level = 1; level <= upgrade.CurrentUpgradeIndex; level++)
+            {
+                sum += upgrade.UpgradeList[level].Price.Amount;
+            }
+        }
+        return sum;
+    }
 
     private int Landed()
     {

@@ -5,8 +5,9 @@ using Platform;
 /// <summary>
 /// A built-in player that plays the level through the player's own movement input. It is made of small goals, one
 /// per activity (<see cref="AutoPlayGoal"/>); each frame it takes the nearest goal it can act on and walks there along
-/// a path planned on the walkable floor, so it goes around walls and machines. It stands in for the joystick while
-/// enabled, so in a window it is a demo.
+/// a path planned on the walkable floor, so it goes around walls and machines. Goals on the screen and the keyboard
+/// (<see cref="WidgetGoal"/>) need no walk: the first that can act is done at once, while the walk goes on. It stands in
+/// for the joystick while enabled, so in a window it is a demo.
 /// </summary>
 public sealed class AutoPlayer : Component
 {
@@ -22,6 +23,7 @@ public sealed class AutoPlayer : Component
     private readonly NavigationRoute _route = new();
     private AutoPlayGoal? _goal;
     private bool _walkStraight;
+    private List<WidgetGoal> _widgetGoals = new();
 
     /// <summary>Level data: the shared movement input the player's character follows.</summary>
     public JoystickInputSO? Input
@@ -79,8 +81,15 @@ public sealed class AutoPlayer : Component
         set => _minimumIntensity = value;
     }
 
-    /// <summary>True once no pile holds coins and no shown zone can be paid.</summary>
+    /// <summary>True once no pile holds coins, no shown zone can be paid and nothing on the screen is left to press.</summary>
     public bool IsFinished { get; private set; }
+
+    /// <summary>Level data: the goals done on the screen and the keyboard, in the order they are tried.</summary>
+    public List<WidgetGoal> WidgetGoals
+    {
+        get => _widgetGoals;
+        set => _widgetGoals = value ?? new();
+    }
 
     public override void OnEnabled()
     {
@@ -120,9 +129,10 @@ public sealed class AutoPlayer : Component
         {
             return;
         }
+        bool pressing = PressWidget();
         Vector3 from = _player.Position;
         AutoPlayGoal? goal = NearestGoal(from);
-        IsFinished = goal is null;
+        IsFinished = goal is null && !pressing;
         if (goal is null)
         {
             _goal = null;
@@ -137,6 +147,19 @@ public sealed class AutoPlayer : Component
             _walkStraight = !_route.Plan(World.Navigation, from, goal.Position);
         }
         _input.UpdateInput(Stick(from, goal.Position));
+    }
+
+    private bool PressWidget()
+    {
+        for (int i = 0; i < _widgetGoals.Count; i++)
+        {
+            if (_widgetGoals[i].CanAct())
+            {
+                _widgetGoals[i].Act();
+                return true;
+            }
+        }
+        return false;
     }
 
     /// <summary>The walk ended, yet something pushed the player off its end: it walks back.</summary>
