@@ -83,6 +83,19 @@ public sealed class WidgetGoalTests : IDisposable
         Assert.Equal(Array.Empty<string>(), _hud.Game.Errors);
     }
 
+    [Fact]
+    public void Looking_for_something_to_press_every_frame_allocates_nothing()
+    {
+        Build(_ => []);
+        _hud.Game.Money.Amount = 40;
+        _hud.StepSeconds(5f);
+        Assert.Equal(4, _hud.Clicks.Count);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        _hud.StepSeconds(5f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     private void Build(Func<Resource, QuestBase[]> quests) => _hud = new WidgetGoalFixture(quests);
 
     /// <summary>A quest whose goal holds as it begins.</summary>
