@@ -60,8 +60,14 @@ internal sealed class GameSession : IDisposable
 
     public QuestPacingRecorder QuestPacing { get; }
 
+    /// <summary>Durations of drawing a frame after warm-up, its batch flushed (window runs only).</summary>
+    public StepStatistics Draws { get; } = new();
+
     /// <summary>Allocations of the per-frame game work: reading input and stepping the world.</summary>
     public AllocationMeter StepAllocations { get; } = new();
+
+    /// <summary>The window's frame rate and particle count after warm-up (zero frames when headless).</summary>
+    public FrameMeter WindowFrames { get; } = new();
 
     /// <summary>Allocations of drawing a frame (zero frames when headless).</summary>
     public AllocationMeter DrawAllocations { get; } = new();

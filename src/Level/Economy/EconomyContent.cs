@@ -10,14 +10,14 @@ namespace Level;
 internal static class EconomyContent
 {
     /// <summary>Builds the loop; returns the built-in player when asked for one.</summary>
-    public static AutoPlayer? Build(World world, EconomyAssets economy, SceneObject player, JoystickWidget joystick, JoystickInputSO input, bool autoPlay)
+    public static AutoPlayer? Build(World world, EconomyAssets economy, FeedbackAssets feedback, SceneObject player, JoystickWidget joystick, JoystickInputSO input, bool autoPlay)
     {
         EconomyPalette palette = economy.Palette;
         ShopUnlocksBuilder.BuildGraph(world, economy.Unlockables);
         CoinBuilder.BuildPool(world, palette);
         MoneySource purse = PlayerEconomyBuilder.Build(player, economy.Money);
-        MoneyPileBuilder.Build(world, "Money Pile West", WestPilePosition, WEST_PILE_SAVE_KEY, WEST_PILE_SCATTER_SEED);
-        MoneyPileBuilder.Build(world, "Money Pile East", EastPilePosition, EAST_PILE_SAVE_KEY, EAST_PILE_SCATTER_SEED);
+        MoneyPileBuilder.Build(world, "Money Pile West", WestPilePosition, WEST_PILE_SAVE_KEY, WEST_PILE_SCATTER_SEED, feedback.StackPunch);
+        MoneyPileBuilder.Build(world, "Money Pile East", EastPilePosition, EAST_PILE_SAVE_KEY, EAST_PILE_SCATTER_SEED, feedback.StackPunch);
 
         UnlockZoneBuilder.Build(world, null, "Washer 2 Zone", SecondWasherZonePosition, SECOND_WASHER_PRICE,
             SECOND_WASHER_ZONE_SAVE_KEY, SECOND_WASHER_ID, palette);

@@ -11,7 +11,7 @@ namespace Level;
 /// </summary>
 internal static class MoneyPileBuilder
 {
-    public static CollectableMoneyStack Build(World world, string name, Vector3 position, string saveKey, int scatterSeed)
+    public static CollectableMoneyStack Build(World world, string name, Vector3 position, string saveKey, int scatterSeed, SharedAnimationBase punch)
     {
         var pile = new SceneObject(world, name);
         pile.Transform.Position = position;
@@ -31,6 +31,9 @@ internal static class MoneyPileBuilder
             s.ZRows = PILE_ROWS;
             s.ObjectSize = PileCoinSize;
             s.ObjectMargin = PileCoinMargin;
+            s.ReceiveEffectPlayableId = FeedbackIds.COIN_PUFF;
+            s.ReceivePulseAnimation = punch;
+            s.GivePulseAnimation = punch;
         });
         coins.AddComponent<MoneyObjectStackInitializer>(i => i.StartingAmount = PILE_COINS);
         coins.AddComponent<MoneyStackSaveHandler>(h => h.SaveKey = saveKey);
