@@ -25,6 +25,8 @@ internal static class GameplayScene
         AutoPlayer? autoPlayer = EconomyContent.Build(world, economy, feedback, player, joystick, joystickInput, autoPlay);
         ProgressionContent.Build(world, economy, progression, player, palette);
         HudControls hud = HudBuilder.Build(joystick.Transform.Parent!, economy, progression);
+        AnalyticsBuilder.BuildInvokers(world);
+        DebugMenuBuilder.BuildMenu(world, economy.Resources);
         if (autoPlayer is not null)
         {
             autoPlayer.WidgetGoals = HudAutoPlayGoals.Build(world, hud, autoPlayer.Purse!);

@@ -36,6 +36,7 @@ internal sealed class GameSession : IDisposable
         }
         LevelBootstrap.Register(World, options.StartScene ?? LevelBootstrap.GAMEPLAY_SCENE, options.AutoPlay);
         QuestPacing = new QuestPacingRecorder(World);
+        Analytics = new AnalyticsReportRecorder();
         _startTimestamp = Stopwatch.GetTimestamp();
     }
 
@@ -59,6 +60,8 @@ internal sealed class GameSession : IDisposable
     public StepStatistics Steps { get; } = new();
 
     public QuestPacingRecorder QuestPacing { get; }
+
+    public AnalyticsReportRecorder Analytics { get; }
 
     /// <summary>Durations of drawing a frame after warm-up, its batch flushed (window runs only).</summary>
     public StepStatistics Draws { get; } = new();

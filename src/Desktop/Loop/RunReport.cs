@@ -62,6 +62,7 @@ internal static class RunReport
         json.WriteStartObject("pacing");
         session.QuestPacing.WriteQuests(json);
         json.WriteEndObject();
+        session.Analytics.Write(json);
         json.WriteEndObject();
         json.Flush();
         stream.Write(Encoding.UTF8.GetBytes("\n"));

@@ -70,7 +70,8 @@ internal static class WindowRunner
             {
                 session.WindowFrames.Add(frameTime, session.World);
             }
-            if (Raylib.IsKeyPressed(KeyboardKey.Escape))
+            // Escape in a text field only leaves the field.
+            if (Raylib.IsKeyPressed(KeyboardKey.Escape) && !session.World.Interface.IsTyping)
             {
                 pause.TogglePause();
             }
