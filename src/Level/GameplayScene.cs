@@ -8,6 +8,7 @@ internal static class GameplayScene
     public static void Build(World world, EconomyAssets economy, ProgressionAssets progression, bool autoPlay)
     {
         var palette = new ShopPalette();
+        var characters = new CharacterBuilder();
         var joystickInput = new JoystickInputSO { Name = "Joystick Input" };
         StageBuilder.BuildLightAndSky(world);
         ShopBuilder.BuildSurroundings(world, palette);
@@ -15,9 +16,10 @@ internal static class GameplayScene
         FurnitureBuilder.Build(world, palette);
         // The joystick's binder is made before the player, so the stick moves the player in the same frame.
         JoystickWidget joystick = InterfaceBuilder.Build(world, joystickInput);
-        SceneObject player = PlayerBuilder.Build(world, palette, joystickInput);
+        SceneObject player = PlayerBuilder.Build(world, palette, characters, joystickInput);
         StageBuilder.BuildCameras(world, player.Transform);
-        EconomyContent.Build(world, economy, player, joystick, joystickInput, autoPlay);
+        List<AutoPlayGoal> laundryGoals = ShopFloorContent.Build(world, palette, characters, player);
+        EconomyContent.Build(world, economy, player, joystick, joystickInput, autoPlay, laundryGoals);
         ProgressionContent.Build(world, economy, progression, player, palette);
     }
 }

@@ -24,6 +24,7 @@ internal sealed class ShopPalette
     public Material MachinePanel { get; } = new("Machine Panel", Color.FromHex(0x5A6B8C));
     public Material MachineLight { get; } = MakeGlow("Machine Light", Color.FromHex(0x6FE08A));
     public Material Shirt { get; } = new("Shirt", Color.FromHex(0xFF7A6B));
+    public Material Trousers { get; } = new("Trousers", Color.FromHex(0x4A5A8C));
     public Material Skin { get; } = new("Skin", Color.FromHex(0xFFD3B0));
     public Material Hair { get; } = new("Hair", Color.FromHex(0x5B3A2E));
     public Material Cap { get; } = new("Cap", Color.FromHex(0x3F7FE0));

@@ -36,6 +36,7 @@ internal sealed class GameSession : IDisposable
         }
         LevelBootstrap.Register(World, options.StartScene ?? LevelBootstrap.GAMEPLAY_SCENE, options.AutoPlay);
         QuestPacing = new QuestPacingRecorder(World);
+        Pacing = new PacingRecorder(World);
         _startTimestamp = Stopwatch.GetTimestamp();
     }
 
@@ -59,6 +60,7 @@ internal sealed class GameSession : IDisposable
     public StepStatistics Steps { get; } = new();
 
     public QuestPacingRecorder QuestPacing { get; }
+    public PacingRecorder Pacing { get; }
 
     /// <summary>Allocations of the per-frame game work: reading input and stepping the world.</summary>
     public AllocationMeter StepAllocations { get; } = new();
@@ -95,5 +97,6 @@ internal sealed class GameSession : IDisposable
         long before = Stopwatch.GetTimestamp();
         World.Step(deltaTime);
         Steps.Add(Stopwatch.GetTimestamp() - before);
+        Pacing.Observe();
     }
 }

@@ -6,7 +6,7 @@ using Platform;
 /// Walks a character with a navigation agent: the agent's speed follows the base speed and the intensity, the
 /// character optionally turns toward its velocity at a bounded rate, and each destination reports its arrival once.
 /// </summary>
-public class CharacterControllerDestination : Component, ICharacterMovementController, IMovingObject
+public class CharacterControllerDestination : Component, ICharacterMovementController, IMovingObject, IDestinationController
 {
     private NavMeshAgent? _agent;
     private RotationUpdater _rotationUpdater = RotationUpdater.None;

@@ -11,7 +11,7 @@ public class GroundClickDestinationProvider : Component
     private const int MOUSE = -1;
     private const int NONE = int.MinValue;
 
-    private CharacterControllerDestination? _target;
+    private IDestinationController? _target;
     private float _maxTapSeconds = 0.3f;
     private float _maxTapDrag = 12f;
     private int _pressId = NONE;
@@ -19,8 +19,8 @@ public class GroundClickDestinationProvider : Component
     private float _pressTime;
     private bool _pressDragged;
 
-    /// <summary>Level data: the character sent to the tapped point.</summary>
-    public CharacterControllerDestination? Target
+    /// <summary>Level data: the character sent to the tapped point, walked by its navigation agent or steered along a planned path.</summary>
+    public IDestinationController? Target
     {
         get => _target;
         set => _target = value;
@@ -95,7 +95,7 @@ public class GroundClickDestinationProvider : Component
     private void SendTo(Vector2 screenPoint)
     {
         Camera? camera = World.Cameras.Main;
-        if (camera is null || !_target.IsAlive())
+        if (camera is null || _target is null || (_target is Component target && !target.IsAlive()))
         {
             return;
         }

@@ -1,5 +1,8 @@
-/// <summary>A column of items; its holders keep it within <see cref="Capacity"/>, the stack itself does not.</summary>
-public class ItemStack : SingleColumnStack<ItemObject>
+/// <summary>
+/// A column of items; its holders keep it within <see cref="Capacity"/>, the stack itself does not. A carried one sways
+/// with its carrier when a shift source sits on its object; trays and counters have none and keep the plain column.
+/// </summary>
+public class ItemStack : ShiftedSingleColumnStack<ItemObject>
 {
     private int _capacity;
 

@@ -9,14 +9,15 @@ namespace Level;
 /// </summary>
 internal static class EconomyContent
 {
-    public static void Build(World world, EconomyAssets economy, SceneObject player, JoystickWidget joystick, JoystickInputSO input, bool autoPlay)
+    public static void Build(World world, EconomyAssets economy, SceneObject player, JoystickWidget joystick, JoystickInputSO input, bool autoPlay,
+        List<AutoPlayGoal> levelGoals)
     {
         EconomyPalette palette = economy.Palette;
         ShopUnlocksBuilder.BuildGraph(world, economy.Unlockables);
         CoinBuilder.BuildPool(world, palette);
         MoneySource purse = PlayerEconomyBuilder.Build(player, economy.Money);
-        MoneyPileBuilder.Build(world, "Money Pile West", WestPilePosition, WEST_PILE_SAVE_KEY);
-        MoneyPileBuilder.Build(world, "Money Pile East", EastPilePosition, EAST_PILE_SAVE_KEY);
+        MoneyPileBuilder.Build(world, "Money Pile West", WestPilePosition, WEST_PILE_SAVE_KEY, WEST_PILE_SCATTER_SEED);
+        MoneyPileBuilder.Build(world, "Money Pile East", EastPilePosition, EAST_PILE_SAVE_KEY, EAST_PILE_SCATTER_SEED);
 
         UnlockZoneBuilder.Build(world, null, "Washer 2 Zone", SecondWasherZonePosition, SECOND_WASHER_PRICE,
             SECOND_WASHER_ZONE_SAVE_KEY, SECOND_WASHER_ID, palette);
@@ -25,6 +26,12 @@ internal static class EconomyContent
             SECOND_COUNTER_PRICE, SECOND_COUNTER_ZONE_SAVE_KEY, SECOND_COUNTER_ID, palette);
         counterZone.SceneObject.AddComponent<UnlockableObject>(u => u.UnlockableId = SECOND_COUNTER_ZONE_ID);
         ShopUnlocksBuilder.ShowWhenUnlocked(world, "Pick-up Counter 2", SECOND_COUNTER_ID);
+        foreach (ShopZone later in LaterZones)
+        {
+            MoneyCollector zone = UnlockZoneBuilder.Build(world, null, later.Name, later.Position, later.Price, later.SaveKey, later.UnlockableId, palette);
+            zone.SceneObject.AddComponent<UnlockableObject>(u => u.UnlockableId = later.ShownById);
+            ShopUnlocksBuilder.ShowWhenUnlocked(world, later.ShownObjectName, later.UnlockableId);
+        }
         ShopUnlocksBuilder.BuildBarrier(world, palette);
         ShopUnlocksBuilder.BuildLounge(world, palette, (lounge, stage) => UnlockZoneBuilder.Build(world, lounge,
             "Lounge Stage " + (stage + 1) + " Zone", LoungeZonePosition - LoungePosition, LoungeStagePrices[stage],
@@ -39,6 +46,8 @@ internal static class EconomyContent
                 a.InputBinder = joystick.GetComponent<JoystickInputBinder>();
                 a.Player = player.Transform;
                 a.Purse = purse;
+                a.LevelGoals = levelGoals;
+                a.PlayerRadius = PlayerBuilder.COLLISION_RADIUS;
             });
         }
     }

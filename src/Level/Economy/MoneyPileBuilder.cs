@@ -5,12 +5,39 @@ using static Level.EconomyTuning;
 namespace Level;
 
 /// <summary>
-/// A money pile on the floor: a grid of coins, filled at the start of a new game and kept in the save, that the player
-/// takes whole by walking onto it.
+/// A money pile on the floor: a grid of scattered coins, filled at the start of a new game and kept in the save, that the
+/// player takes whole by walking onto it. Each pile's own seed scatters it differently from the others, the same way on
+/// every start. A counter's pile starts empty, is filled by the customers' payments, and lies in neat rows.
 /// </summary>
 internal static class MoneyPileBuilder
 {
-    public static CollectableMoneyStack Build(World world, string name, Vector3 position, string saveKey)
+    public static CollectableMoneyStack Build(World world, string name, Vector3 position, string saveKey, int scatterSeed) =>
+        Build(world, name, position, saveKey, coins => coins.AddComponent<RandomizedMoneyStack>(s =>
+        {
+            s.PositionOptions = PileScatter(PileCoinShift, scatterSeed);
+            s.RotationOptions = PileScatter(PileCoinTurn, scatterSeed + PILE_ROTATION_SEED_OFFSET);
+            Grid(s);
+        }), PILE_COINS);
+
+    /// <summary>A counter's pile: empty at first, coins in rows.</summary>
+    public static MoneyStack BuildCounterPile(World world, string name, Vector3 position, string saveKey)
+    {
+        MoneyStack? stack = null;
+        // Coins land while the player may be standing on the pile already: they are taken as they land.
+        Build(world, name, position, saveKey, coins => stack = coins.AddComponent<MoneyStack>(Grid), 0).AutoPickOnStay = true;
+        return stack!;
+    }
+
+    private static void Grid(MultiColumnStack<MoneyObject> stack)
+    {
+        stack.XRows = PILE_ROWS;
+        stack.ZRows = PILE_ROWS;
+        stack.ObjectSize = PileCoinSize;
+        stack.ObjectMargin = PileCoinMargin;
+    }
+
+    private static CollectableMoneyStack Build(World world, string name, Vector3 position, string saveKey,
+        Func<SceneObject, MultiColumnStack<MoneyObject>> makeStack, int startingCoins)
     {
         var pile = new SceneObject(world, name);
         pile.Transform.Position = position;
@@ -22,14 +49,8 @@ internal static class MoneyPileBuilder
         });
         // The coins lie on a child, so the pile's shrink leaves the volume whole.
         var coins = new SceneObject("Coins", pile.Transform);
-        MoneyStack stack = coins.AddComponent<MoneyStack>(s =>
-        {
-            s.XRows = PILE_ROWS;
-            s.ZRows = PILE_ROWS;
-            s.ObjectSize = PileCoinSize;
-            s.ObjectMargin = PileCoinMargin;
-        });
-        coins.AddComponent<MoneyObjectStackInitializer>(i => i.StartingAmount = PILE_COINS);
+        MultiColumnStack<MoneyObject> stack = makeStack(coins);
+        coins.AddComponent<MoneyObjectStackInitializer>(i => i.StartingAmount = startingCoins);
         coins.AddComponent<MoneyStackSaveHandler>(h => h.SaveKey = saveKey);
         return pile.AddComponent<CollectableMoneyStack>(p =>
         {
@@ -37,4 +58,14 @@ internal static class MoneyPileBuilder
             p.ShrinkDuration = PILE_SHRINK_DURATION;
         });
     }
+
+    /// <summary>Every coin its own offset within ±<paramref name="range"/>, seeded by its place in the grid.</summary>
+    private static RandomizedMoneyStack.RandomVectorOptions PileScatter(Vector3 range, int seed) => new()
+    {
+        min = -range,
+        max = range,
+        randomize = new RandomizedMoneyStack.Vector3Bool(range.X != 0f, range.Y != 0f, range.Z != 0f),
+        repeat = new RandomizedMoneyStack.Vector3Bool(true, true, true),
+        seedOffset = seed,
+    };
 }

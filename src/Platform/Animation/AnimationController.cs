@@ -26,6 +26,7 @@ public sealed class AnimationController : Component
     private AnimationParameterValues _parameters;
     private AnimationLayerPlayback[] _layers;
     private HashSet<long>? _reported;
+    private AnimationPose? _pose;
 
     public AnimationController()
     {
@@ -50,6 +51,7 @@ public sealed class AnimationController : Component
             _graph.MarkInUse();
             _parameters = new AnimationParameterValues(_graph);
             _layers = CreateLayers(_graph);
+            _pose = null;
         }
     }
 
@@ -142,7 +144,26 @@ public sealed class AnimationController : Component
     /// <summary>Removes the most recent binding of <paramref name="receiver"/> to that name.</summary>
     public void UnbindMarker(string markerName, Action receiver) => _markerReceivers.Unbind(StringToHash(markerName), receiver);
 
-    public override void OnLateUpdate() => Advance(Time.DeltaTime);
+    public override void OnLateUpdate()
+    {
+        Advance(Time.DeltaTime);
+        ApplyPose();
+    }
+
+    /// <summary>Writes the clips of the current states onto the transforms below; the first time, it finds them and notes their rest pose.</summary>
+    private void ApplyPose()
+    {
+        AnimationBindingTable table = _graph.Bindings;
+        if (table.Count == 0)
+        {
+            return;
+        }
+        _pose ??= new AnimationPose(table, Transform, ReportMissingTransform);
+        _pose.Apply(_layers, _parameters);
+    }
+
+    private void ReportMissingTransform(string path) =>
+        Log.Warning($"Animation controller {Name} finds no transform \"{path}\" below it; its channels do nothing.", this);
 
     /// <summary>One step of every layer: time and markers first, then at most one transition.</summary>
     private void Advance(float deltaTime)

@@ -58,7 +58,17 @@ public sealed class AnimationGraph : DataAsset
 
     internal bool Owns(AnimationParameter parameter) => parameter.Index < _parameters.Count && _parameters[parameter.Index] == parameter;
 
-    internal void MarkInUse() => IsInUse = true;
+    /// <summary>The transform properties its clips animate; numbered when it comes into use.</summary>
+    internal AnimationBindingTable Bindings { get; private set; } = AnimationBindingTable.Empty;
+
+    internal void MarkInUse()
+    {
+        if (!IsInUse)
+        {
+            IsInUse = true;
+            Bindings = AnimationBindingTable.Build(this);
+        }
+    }
 
     internal void ThrowIfInUse()
     {

@@ -7,6 +7,7 @@ public sealed class AnimationState
     private readonly List<AnimationTransition> _transitions = new();
     private float _speed = 1f;
     private AnimationParameter? _speedParameter;
+    private AnimationMotion? _motion;
 
     internal AnimationState(AnimationLayer layer, int index, string name, float duration, bool loop)
     {
@@ -56,6 +57,21 @@ public sealed class AnimationState
                 throw new ArgumentException($"The speed of state \"{Name}\" needs a float parameter of graph {Layer.Graph}, not {value}.", nameof(value));
             }
             _speedParameter = value;
+        }
+    }
+
+    /// <summary>What it plays on the transforms below the controller over its cycle; none leaves them at rest.</summary>
+    public AnimationMotion? Motion
+    {
+        get => _motion;
+        set
+        {
+            Layer.Graph.ThrowIfInUse();
+            if (value is AnimationBlendTree blend && !Layer.Graph.Owns(blend.Parameter))
+            {
+                throw new ArgumentException($"The {value} of state \"{Name}\" needs a parameter of graph {Layer.Graph}.", nameof(value));
+            }
+            _motion = value;
         }
     }
 

@@ -22,14 +22,16 @@ public sealed class AutoPlayTests : IDisposable
     public void Dispose() => _shop.Dispose();
 
     [Fact]
-    public void The_built_in_player_buys_everything_and_every_coin_that_left_the_purse_is_landed_or_flying()
+    public void The_built_in_player_buys_everything_never_bumping_into_a_wall_or_a_machine_and_every_coin_that_left_the_purse_is_landed_or_flying()
     {
+        CharacterBody body = _shop.Player.SceneObject.GetComponent<CharacterBody>()!;
         int frames = 0;
         while (frames < 120f / ShopRun.STEP && !AllBought())
         {
             _shop.Step();
             frames++;
             Assert.Equal(_leftPurse, Landed() + Flying());
+            Assert.True((body.CollisionFlags & CollisionFlags.Sides) == 0, $"the built-in player bumped into something at {_shop.Player.Position}");
         }
 
         Assert.True(_player.IsFinished, "the built-in player still had something to do after 120 s");

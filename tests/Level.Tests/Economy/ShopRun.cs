@@ -37,7 +37,7 @@ public sealed class ShopRun : IDisposable
 
     public UnlockableManager Unlockables => UnlockableManager.Instance!;
 
-    public MoneyStack Pile(string name) => (MoneyStack)World.FindObject(name)!.GetComponent<CollectableMoneyStack>()!.Stack!;
+    public RandomizedMoneyStack Pile(string name) => (RandomizedMoneyStack)World.FindObject(name)!.GetComponent<CollectableMoneyStack>()!.Stack!;
 
     /// <summary>The zone's collector, found also while the zone is hidden.</summary>
     public MoneyCollector Zone(string name)

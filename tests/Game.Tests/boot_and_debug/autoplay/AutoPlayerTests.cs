@@ -12,6 +12,7 @@ public sealed class AutoPlayerTests : IDisposable
     private readonly JoystickInputSO _input = new() { Name = "Joystick" };
     private readonly Resource _money = new() { Name = "Money", Id = "money" };
     private readonly SceneObject _player;
+    private readonly SceneObject _pileObject;
     private readonly MoneyStack _pile;
     private readonly MoneyCollector _zone;
     private readonly Camera _camera;
@@ -25,6 +26,7 @@ public sealed class AutoPlayerTests : IDisposable
         MoneySource purse = _player.AddComponent<MoneySource>(s => s.Resource = _money);
         var pileObject = new SceneObject(world, "Pile");
         pileObject.Transform.Position = new Vector3(0f, 0f, 5f);
+        _pileObject = pileObject;
         _pile = new SceneObject("Coins", pileObject.Transform).AddComponent<MoneyStack>();
         pileObject.AddComponent<CollectableMoneyStack>(p => p.Stack = _pile);
         var zoneObject = new SceneObject(world, "Zone");
@@ -41,8 +43,9 @@ public sealed class AutoPlayerTests : IDisposable
     public void Dispose() => _stacks.Dispose();
 
     [Fact]
-    public void It_walks_to_a_pile_with_coins_first_then_to_a_zone_it_can_pay_and_stands_still_when_nothing_is_left()
+    public void It_walks_to_the_nearest_goal_it_can_act_on_and_stands_still_when_nothing_is_left()
     {
+        _pileObject.Transform.Position = new Vector3(0f, 0f, 4f);
         _pile.InitializeWithObjects([_stacks.Coin()]);
         _money.Amount = 50;
         Step();
@@ -51,6 +54,13 @@ public sealed class AutoPlayerTests : IDisposable
         _pile.GetEveryObject();
         Step();
         AssertStick(-Vector2.UnitX);
+        Assert.IsType<PayZoneGoal>(_autoPlayer.CurrentGoal);
+
+        _pile.InitializeWithObjects([_stacks.Coin()]);
+        _pileObject.Transform.Position = new Vector3(0f, 0f, 6f);
+        Step();
+        AssertStick(-Vector2.UnitX);
+        _pile.GetEveryObject();
 
         _money.Amount = 0;
         Step();
@@ -90,6 +100,39 @@ public sealed class AutoPlayerTests : IDisposable
         Step();
         Assert.Equal(Vector2.Zero, _input.Direction);
         Assert.False(_autoPlayer.IsFinished);
+    }
+
+    [Fact]
+    public void On_a_walkable_floor_it_walks_around_a_wall_to_its_goal_without_touching_it()
+    {
+        World world = _stacks.World;
+        new SceneObject(world, "Floor").AddComponent<WalkableArea>(a => a.Size = new Vector2(20f, 20f));
+        var wall = new SceneObject(world, "Wall");
+        wall.Transform.Position = new Vector3(0f, 1f, 2.5f);
+        wall.AddComponent<BoxCollider>(c => c.Size = new Vector3(3f, 2f, 0.4f));
+        CharacterBody body = _player.AddComponent<CharacterBody>(b => b.Radius = 0.4f);
+        CharacterControllerDirection controller = _player.AddComponent<CharacterControllerDirection>(c =>
+        {
+            c.CharacterController = body;
+            c.BaseMoveSpeed = 4f;
+        });
+        _player.AddComponent<DirectionalMovementInputProvider>(p =>
+        {
+            p.Input = _input;
+            p.Target = controller;
+        });
+        _pile.InitializeWithObjects([_stacks.Coin()]);
+        Step();
+        Assert.True(MathF.Abs(_input.Direction.X) > 0.3f, $"the first stick {_input.Direction} heads around the wall, not at it");
+
+        for (int i = 0; i < 600 && _input.Direction != Vector2.Zero; i++)
+        {
+            Step();
+            Assert.True((body.CollisionFlags & CollisionFlags.Sides) == 0, $"bumped into the wall at {_player.Transform.Position}");
+        }
+
+        Vector3 at = _player.Transform.Position;
+        Assert.True(Vector2.Distance(new Vector2(at.X, at.Z), new Vector2(0f, 5f)) <= _autoPlayer.ArriveDistance + 0.1f, $"stopped at {at}");
     }
 
     private void Step() => _stacks.World.Step(STEP);

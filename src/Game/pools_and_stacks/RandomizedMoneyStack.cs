@@ -1,0 +1,4 @@
+/// <summary>A money pile whose coins lie scattered, the same way on every start.</summary>
+public class RandomizedMoneyStack : RandomizedObjectStack<MoneyObject>
+{
+}

@@ -1,0 +1,49 @@
+namespace Platform;
+
+/// <summary>A set of channels that move transforms over one cycle of the state that plays it; the level builds it once.</summary>
+public sealed class AnimationClip : AnimationMotion
+{
+    private readonly List<AnimationChannel> _channels = new();
+
+    public AnimationClip(string name) => Name = name;
+
+    public string Name { get; }
+
+    public IReadOnlyList<AnimationChannel> Channels => _channels;
+
+    /// <summary>Animates <paramref name="property"/> of the transform at <paramref name="path"/> by <paramref name="curve"/> over the cycle.</summary>
+    public AnimationClip Add(string path, AnimatedProperty property, FloatCurve curve)
+    {
+        ThrowIfInUse();
+        for (int i = 0; i < _channels.Count; i++)
+        {
+            if (_channels[i].Path == path && _channels[i].Property == property)
+            {
+                throw new ArgumentException($"{this} already animates {property} of \"{path}\".", nameof(property));
+            }
+        }
+        _channels.Add(new AnimationChannel(path, property, curve));
+        return this;
+    }
+
+    /// <summary>Holds <paramref name="property"/> at <paramref name="value"/>: a pose.</summary>
+    public AnimationClip Hold(string path, AnimatedProperty property, float value) => Add(path, property, FloatCurve.Constant(0f, 1f, value));
+
+    internal override IEnumerable<AnimationClip> Clips()
+    {
+        yield return this;
+    }
+
+    internal override void Sample(float cycle, float weight, AnimationParameterValues parameters, AnimationBindingTable table, float[] sums, float[] weights)
+    {
+        int[] bindings = table.BindingsOf(this);
+        for (int i = 0; i < bindings.Length; i++)
+        {
+            int b = bindings[i];
+            sums[b] += weight * _channels[i].Curve.Evaluate(cycle);
+            weights[b] += weight;
+        }
+    }
+
+    public override string ToString() => $"clip \"{Name}\"";
+}

@@ -1,0 +1,164 @@
+using System.Numerics;
+
+namespace Platform.Tests.Animation;
+
+public class AnimationClipTests : AnimationFixture
+{
+    private static readonly FloatCurve _swing = FloatCurve.Linear(0f, 0f, 1f, 40f);
+
+    /// <summary>A controller with a "Body" child and a "Body/Leg" grandchild, playing <paramref name="graph"/>.</summary>
+    private (AnimationController Controller, Transform Body, Transform Leg) Rig(AnimationGraph graph)
+    {
+        AnimationController c = Controller(graph);
+        var body = new SceneObject("Body", c.Transform);
+        body.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
+        var leg = new SceneObject("Leg", body.Transform);
+        leg.Transform.LocalPosition = new Vector3(0.2f, -0.5f, 0f);
+        return (c, body.Transform, leg.Transform);
+    }
+
+    private static float Swing(Transform t) => MathUtil.ToEuler(t.LocalRotation).X is var x && x > 180f ? x - 360f : x;
+
+    [Fact]
+    public void A_looping_state_moves_its_transforms_along_the_clip_over_each_cycle()
+    {
+        var graph = new AnimationGraph();
+        graph.BaseLayer.AddState("Walk", 1f).Motion = new AnimationClip("walk")
+            .Add("Body/Leg", AnimatedProperty.LocalEulerX, _swing)
+            .Hold("Body", AnimatedProperty.LocalPositionY, 1.5f);
+        (_, Transform body, Transform leg) = Rig(graph);
+
+        Step(4);
+
+        Assert.Equal(10f, Swing(leg), 3);
+        Assert.Equal(new Vector3(0f, 1.5f, 0f), body.LocalPosition);
+        Assert.Equal(new Vector3(0.2f, -0.5f, 0f), leg.LocalPosition);
+        Step(16);
+        Assert.Equal(10f, Swing(leg), 3);
+    }
+
+    [Theory]
+    [InlineData(-1f, 0f)]
+    [InlineData(0f, 0f)]
+    [InlineData(1f, 10f)]
+    [InlineData(2f, 20f)]
+    [InlineData(3f, 25f)]
+    [InlineData(4f, 30f)]
+    [InlineData(9f, 30f)]
+    public void A_blend_mixes_the_two_clips_around_the_parameter_and_plays_an_end_clip_alone_outside(float speed, float swing)
+    {
+        var graph = new AnimationGraph();
+        AnimationParameter speedParameter = graph.AddFloat("Speed");
+        graph.BaseLayer.AddState("Move").Motion = new AnimationBlendTree(speedParameter)
+            .Add(4f, new AnimationClip("run").Hold("Body/Leg", AnimatedProperty.LocalEulerX, 30f))
+            .Add(0f, new AnimationClip("idle").Hold("Body/Leg", AnimatedProperty.LocalEulerX, 0f))
+            .Add(2f, new AnimationClip("walk").Hold("Body/Leg", AnimatedProperty.LocalEulerX, 20f));
+        (AnimationController c, _, Transform leg) = Rig(graph);
+        c.SetFloat("Speed", speed);
+
+        Step();
+
+        Assert.Equal(swing, Swing(leg), 3);
+    }
+
+    [Fact]
+    public void A_clip_that_leaves_a_property_alone_keeps_the_rest_pose_for_its_share_of_a_blend()
+    {
+        var graph = new AnimationGraph();
+        AnimationParameter blend = graph.AddFloat("Blend", 0.5f);
+        graph.BaseLayer.AddState("Pose").Motion = new AnimationBlendTree(blend)
+            .Add(0f, new AnimationClip("still"))
+            .Add(1f, new AnimationClip("raised").Hold("Body", AnimatedProperty.LocalPositionY, 3f));
+        (_, Transform body, _) = Rig(graph);
+
+        Step();
+
+        Assert.Equal(2f, body.LocalPosition.Y, 5);
+    }
+
+    [Fact]
+    public void An_upper_layer_blends_over_the_lower_by_its_weight_and_a_state_without_motion_rests()
+    {
+        var graph = new AnimationGraph();
+        AnimationState walk = graph.BaseLayer.AddState("Walk");
+        walk.Motion = new AnimationClip("walk").Hold("Body/Leg", AnimatedProperty.LocalEulerX, 20f);
+        AnimationState still = graph.BaseLayer.AddState("Still");
+        AnimationLayer wave = graph.AddLayer("Wave", 0.5f);
+        wave.AddState("Wave").Motion = new AnimationClip("wave").Hold("Body/Leg", AnimatedProperty.LocalEulerX, 40f);
+        (AnimationController c, _, Transform leg) = Rig(graph);
+
+        Step();
+        Assert.Equal(30f, Swing(leg), 3);
+
+        c.SetLayerWeight(1, 0f);
+        c.Play("Still");
+        Step();
+        Assert.Equal(0f, Swing(leg), 3);
+        Assert.Same(still, c.GetCurrentStateInfo(0).State);
+    }
+
+    [Fact]
+    public void A_channel_whose_transform_is_missing_is_reported_once_and_the_others_play()
+    {
+        var graph = new AnimationGraph();
+        graph.BaseLayer.AddState("Walk").Motion = new AnimationClip("walk")
+            .Hold("Body/Tail", AnimatedProperty.LocalEulerY, 15f)
+            .Hold("Body/Leg", AnimatedProperty.LocalEulerX, 20f);
+        (_, _, Transform leg) = Rig(graph);
+
+        Step(3);
+
+        Assert.Equal(20f, Swing(leg), 3);
+        Assert.Equal(1, Warnings);
+        Assert.Contains("Body/Tail", T.Logs.Entries.Single().Message);
+    }
+
+    [Fact]
+    public void A_clip_and_a_blend_are_fixed_once_a_controller_plays_them()
+    {
+        var graph = new AnimationGraph();
+        AnimationParameter speed = graph.AddFloat("Speed");
+        var clip = new AnimationClip("walk").Hold("Body", AnimatedProperty.LocalEulerX, 1f);
+        AnimationBlendTree blend = new AnimationBlendTree(speed).Add(0f, clip);
+        graph.BaseLayer.AddState("Walk").Motion = blend;
+        Rig(graph);
+
+        Assert.Throws<InvalidOperationException>(() => clip.Hold("Body", AnimatedProperty.LocalEulerY, 1f));
+        Assert.Throws<InvalidOperationException>(() => blend.Add(1f, clip));
+        Assert.Throws<ArgumentException>(() => new AnimationClip("twice").Hold("A", AnimatedProperty.LocalEulerX, 1f).Hold("A", AnimatedProperty.LocalEulerX, 2f));
+        Assert.Throws<ArgumentException>(() => new AnimationBlendTree(new AnimationGraph().AddBool("Flag")));
+        var other = new AnimationGraph();
+        Assert.Throws<ArgumentException>(() => other.BaseLayer.AddState("Walk").Motion = new AnimationBlendTree(speed));
+    }
+
+    [Fact]
+    public void Two_hundred_walkers_with_swinging_limbs_allocate_nothing()
+    {
+        var graph = new AnimationGraph();
+        AnimationParameter speed = graph.AddFloat("Speed");
+        AnimationState move = graph.BaseLayer.AddState("Move", 1f);
+        move.SpeedParameter = speed;
+        move.AddMarker(0f, "LeftStep").AddMarker(0.5f, "RightStep");
+        move.Motion = new AnimationBlendTree(speed)
+            .Add(0f, new AnimationClip("idle").Hold("Body/Leg", AnimatedProperty.LocalEulerX, 0f).Hold("Body", AnimatedProperty.LocalPositionY, 1f))
+            .Add(2f, new AnimationClip("walk").Add("Body/Leg", AnimatedProperty.LocalEulerX, _swing).Add("Body", AnimatedProperty.LocalPositionY, FloatCurve.Linear(0f, 1f, 1f, 1.1f)));
+        int steps = 0;
+        var walkers = new List<AnimationController>();
+        for (int i = 0; i < 200; i++)
+        {
+            (AnimationController c, _, _) = Rig(graph);
+            c.BindMarker("LeftStep", () => steps++);
+            c.SetFloat("Speed", i % 4);
+            walkers.Add(c);
+        }
+        Step(20);
+        int before = steps;
+
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        Step(200);
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+
+        Assert.Equal(0, allocated);
+        Assert.True(steps - before > 1000, $"only {steps - before} steps");
+    }
+}
