@@ -21,5 +21,7 @@ internal static class GameplayScene
         List<AutoPlayGoal> laundryGoals = ShopFloorContent.Build(world, palette, characters, player);
         EconomyContent.Build(world, economy, player, joystick, joystickInput, autoPlay, laundryGoals);
         ProgressionContent.Build(world, economy, progression, player, palette);
+        SoundBuilder.Build(world);
+        HudBuilder.Build(joystick.Transform.Parent!, economy, progression);
     }
 }

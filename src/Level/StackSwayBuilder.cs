@@ -9,8 +9,8 @@ namespace Level;
 internal static class StackSwayBuilder
 {
     /// <summary>Slots at which the lean reaches its full strength: a tall carried column.</summary>
-    public const float FULL_LEAN_HEIGHT = 10f;
-    public const float LEAN_AT_FULL_HEIGHT = 0.7f;
+    public const float FULL_LEAN_HEIGHT = 8f;
+    public const float LEAN_AT_FULL_HEIGHT = 1f;
     public const float LEAN_BUILD_UP = 2.5f;
     public const float SWAY_FREQUENCY = 1.8f;
     public const float SWAY_DAMPING = 0.22f;
@@ -33,8 +33,8 @@ internal static class StackSwayBuilder
             s.ShiftSpeed = LEAN_BUILD_UP;
             // The joint rests at 0, so a standing carrier's stack stands straight.
             s.ShiftPositionCorrection = 0f;
-            // The column bends: its foot stays in the hands and the lean grows toward the top.
-            s.HeightCurve = new FloatCurve(new Keyframe(0f, 0f, 0f, 0f), new Keyframe(1f, 1f, 2f, 2f));
+            // The column tilts about its foot, which stays in the hands.
+            s.HeightCurve = FloatCurve.Linear(0f, 0f, 1f, 1f);
         });
     }
 }

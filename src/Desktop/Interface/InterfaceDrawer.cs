@@ -14,6 +14,10 @@ namespace Desktop;
 /// </summary>
 public sealed class InterfaceDrawer : IDisposable
 {
+    private static readonly System.Numerics.Vector2 PauseReferenceResolution = new(1920f, 1080f);
+    private static readonly Color PauseCard = Color.FromHex(0x7B68E8).WithAlpha(0.92f);
+    private static readonly Color PauseOutline = Color.FromHex(0x4A3AA8);
+
     private readonly InterfaceFonts _fonts;
     private readonly TextPainter _texts;
 
@@ -61,6 +65,39 @@ public sealed class InterfaceDrawer : IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
+    /// <summary>The pause screen over the frame: the scene dimmed, and a card with the title and the hint in the HUD's font.</summary>
+    public void DrawPauseScreen(int screenWidth, int screenHeight, string title, string hint)
+    {
+        Raylib.DrawRectangle(0, 0, screenWidth, screenHeight, new Raylib_cs.Color(20, 24, 40, 140));
+        float scale = Canvas.ComputeScaleFactor(screenWidth, screenHeight, PauseReferenceResolution, 0.5f);
+        var centre = new System.Numerics.Vector2(screenWidth * 0.5f, screenHeight * 0.5f);
+        var card = new Rectangle(centre.X - 440f * scale, centre.Y - 150f * scale, 880f * scale, 300f * scale);
+        Raylib.DrawRectangleRounded(card, 0.35f, 12, RaylibSpace.Bytes(PauseCard));
+        _texts.DrawScreenText(title, centre + new System.Numerics.Vector2(0f, -45f * scale), 110f * scale, Color.White, PauseOutline);
+        _texts.DrawScreenText(hint, centre + new System.Numerics.Vector2(0f, 75f * scale), 44f * scale, Color.White, PauseOutline);
+    }
+
+    /// <summary>Each particle as a small spinning shape at its place from the rectangle's pivot, fading out late in its life.</summary>
+    private static void DrawParticles(InterfaceRect rect, InterfaceParticleEffect effect, Color tint)
+    {
+        ReadOnlySpan<InterfaceParticle> particles = effect.Particles;
+        float scale = rect.ScreenScale;
+        int sides = effect.ParticleShape switch
+        {
+            SpriteShape.Triangle => 3,
+            SpriteShape.Ellipse or SpriteShape.Ring => 16,
+            _ => 4,
+        };
+        for (int i = 0; i < particles.Length; i++)
+        {
+            InterfaceParticle p = particles[i];
+            Color color = p.Color * tint;
+            color = color.WithAlpha(color.A * InterfaceParticleEffect.Fade(p));
+            System.Numerics.Vector2 centre = System.Numerics.Vector2.Transform(p.Position, rect.LocalToScreen);
+            Raylib.DrawPoly(centre, sides, p.Size * 0.5f * scale, -p.Rotation, RaylibSpace.Bytes(color));
+        }
+    }
+
     public void Dispose()
     {
         _texts.Dispose();
@@ -90,6 +127,9 @@ public sealed class InterfaceDrawer : IDisposable
                 break;
             case TextWidget text:
                 _texts.Draw(rect, text, color);
+                break;
+            case InterfaceParticleEffect effect:
+                DrawParticles(rect, effect, color);
                 break;
         }
     }

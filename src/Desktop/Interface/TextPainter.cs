@@ -23,6 +23,7 @@ internal sealed unsafe class TextPainter : IDisposable
     private readonly InterfaceFonts _fonts;
     private readonly Dictionary<TextWidget, CachedText> _texts = new();
     private readonly Dictionary<Sprite, CachedText> _glyphs = new();
+    private readonly Dictionary<string, CachedText> _screenTexts = new(StringComparer.Ordinal);
     private readonly List<TextWidget> _gone = new();
     private int _frame;
 
@@ -112,8 +113,34 @@ internal sealed unsafe class TextPainter : IDisposable
             fontPixels, fontPixels * InterfaceFonts.SPACING, RaylibSpace.Bytes(color.WithAlpha(color.A * alpha)));
     }
 
+    /// <summary>A bold line centred on a screen point, <paramref name="pixels"/> high, for screens drawn outside the widgets.</summary>
+    public void DrawScreenText(string line, Vector2 centre, float pixels, Color color, Color outline)
+    {
+        if (!_screenTexts.TryGetValue(line, out CachedText? text))
+        {
+            text = new CachedText();
+            text.Set(line, bold: true, _fonts.Bold);
+            _screenTexts.Add(line, text);
+        }
+        Vector2 size = text.BaseSize * (pixels / InterfaceFonts.BASE_SIZE);
+        Vector2 position = centre - size * 0.5f;
+        float spacing = pixels * InterfaceFonts.SPACING;
+        float offset = MathF.Max(1f, pixels * 0.05f);
+        Raylib_cs.Color outlineColor = RaylibSpace.Bytes(outline);
+        foreach (Vector2 direction in _outlineDirections)
+        {
+            Raylib.DrawTextPro(_fonts.Bold, text.Utf8, position + direction * offset, Vector2.Zero, 0f, pixels, spacing, outlineColor);
+        }
+        Raylib.DrawTextPro(_fonts.Bold, text.Utf8, position, Vector2.Zero, 0f, pixels, spacing, RaylibSpace.Bytes(color));
+    }
+
     public void Dispose()
     {
+        foreach (CachedText text in _screenTexts.Values)
+        {
+            text.Dispose();
+        }
+        _screenTexts.Clear();
         foreach (CachedText text in _texts.Values)
         {
             text.Dispose();

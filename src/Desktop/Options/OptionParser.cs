@@ -5,6 +5,9 @@ namespace Desktop;
 /// <summary>Reads the command line into <see cref="ProgramOptions"/>; a bad option gives one clear error line.</summary>
 internal static class OptionParser
 {
+    public const int MIN_WINDOW_SIDE = 320;
+    public const int MAX_WINDOW_SIDE = 7680;
+
     public const string USAGE = """
         Usage: Laundromat [options]
 
@@ -22,6 +25,9 @@ internal static class OptionParser
                               is the only one; 0 is the boot scene itself
           --screenshot FILE   in a window, save a PNG of the last frame before exit
           --report FILE       at exit write a JSON summary of the run (frames, step times, allocations, progress)
+          --window-size WxH   open the window at W by H pixels (default 1280x720; it can be resized while playing)
+          --click NAME@S      at game second S, click the middle of the widget named NAME (for scripted window
+                              checks with --screenshot; may be given more than once)
         """;
 
     /// <summary>The options, or null with <paramref name="error"/> set to a one-line message.</summary>
@@ -91,10 +97,39 @@ internal static class OptionParser
                     }
                     options = options with { ReportPath = report };
                     break;
+                case "--window-size":
+                    if (!TryValue(args, ref i, out string sizeText, out error))
+                    {
+                        return null;
+                    }
+                    if (!TryWindowSize(sizeText, out int width, out int height))
+                    {
+                        error = $"--window-size needs a size such as 800x600 (each side from {MIN_WINDOW_SIDE} to {MAX_WINDOW_SIDE}), not '{sizeText}'";
+                        return null;
+                    }
+                    options = options with { WindowWidth = width, WindowHeight = height };
+                    break;
+                case "--click":
+                    if (!TryValue(args, ref i, out string clickText, out error))
+                    {
+                        return null;
+                    }
+                    if (!TryClick(clickText, out WidgetClick click))
+                    {
+                        error = $"--click needs a widget name and a game second such as 'Menu Button@2', not '{clickText}'";
+                        return null;
+                    }
+                    options = options with { Clicks = options.Clicks.Append(click).ToArray() };
+                    break;
                 default:
                     error = $"unknown option '{arg}' (see --help)";
                     return null;
             }
+        }
+        if (options.Headless && options.Clicks.Count > 0)
+        {
+            error = "--click needs a window; it cannot be used with --headless";
+            return null;
         }
         if (options.Headless && options.ScreenshotPath is not null)
         {
@@ -106,6 +141,31 @@ internal static class OptionParser
             return null;
         }
         return options;
+    }
+
+    private static bool TryWindowSize(string text, out int width, out int height)
+    {
+        width = 0;
+        height = 0;
+        string[] parts = text.Split('x');
+        return parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height)
+            && width is >= MIN_WINDOW_SIDE and <= MAX_WINDOW_SIDE
+            && height is >= MIN_WINDOW_SIDE and <= MAX_WINDOW_SIDE;
+    }
+
+    private static bool TryClick(string text, out WidgetClick click)
+    {
+        click = default;
+        int at = text.LastIndexOf('@');
+        if (at <= 0 || !float.TryParse(text.AsSpan(at + 1), NumberStyles.Float, CultureInfo.InvariantCulture, out float second)
+            || !float.IsFinite(second) || second < 0f)
+        {
+            return false;
+        }
+        click = new WidgetClick(text[..at], second);
+        return true;
     }
 
     /// <summary>A file option naming a folder would only fail at the end of the run, with the system's own words.</summary>

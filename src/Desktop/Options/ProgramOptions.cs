@@ -24,4 +24,12 @@ internal sealed record ProgramOptions
     public string? ScreenshotPath { get; init; }
 
     public string? ReportPath { get; init; }
+
+    /// <summary>The window's size when it opens, in pixels.</summary>
+    public int WindowWidth { get; init; } = WindowRunner.WIDTH;
+
+    public int WindowHeight { get; init; } = WindowRunner.HEIGHT;
+
+    /// <summary>Clicks on named widgets at set game seconds, for window checks.</summary>
+    public IReadOnlyList<WidgetClick> Clicks { get; init; } = Array.Empty<WidgetClick>();
 }

@@ -1,3 +1,4 @@
+using Platform;
 using Raylib_cs;
 
 namespace Desktop;
@@ -21,7 +22,7 @@ internal static class WindowRunner
         // The game reports what matters in its own words; the library's own notices would only be noise.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(WIDTH, HEIGHT, TITLE);
+        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, TITLE);
         if (!Raylib.IsWindowReady())
         {
             errors.WriteLine("error: the window could not be opened (no usable OpenGL 3.3 display)");
@@ -47,7 +48,8 @@ internal static class WindowRunner
             return 1;
         }
         using var interfaceDrawer = new InterfaceDrawer();
-        session.World.Input.Backend = new RaylibInputBackend();
+        IInputBackend device = new RaylibInputBackend();
+        session.World.Input.Backend = options.Clicks.Count == 0 ? device : new ScriptedClickInput(device, session.World, options.Clicks);
         using RaylibAudioBackend? audio = RaylibAudioBackend.TryOpen(session.World);
         var pause = new PauseController(session.World);
         int appliedFrameRate = int.MinValue;
@@ -101,18 +103,7 @@ internal static class WindowRunner
         interfaceDrawer.Draw(session.World, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         if (paused)
         {
-            DrawPauseOverlay();
+            interfaceDrawer.DrawPauseScreen(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), PAUSED_TEXT, RESUME_TEXT);
         }
-    }
-
-    private static void DrawPauseOverlay()
-    {
-        int width = Raylib.GetScreenWidth();
-        int height = Raylib.GetScreenHeight();
-        Raylib.DrawRectangle(0, 0, width, height, new Color(20, 24, 40, 130));
-        int titleWidth = Raylib.MeasureText(PAUSED_TEXT, 64);
-        Raylib.DrawText(PAUSED_TEXT, (width - titleWidth) / 2, height / 2 - 60, 64, Color.White);
-        int hintWidth = Raylib.MeasureText(RESUME_TEXT, 28);
-        Raylib.DrawText(RESUME_TEXT, (width - hintWidth) / 2, height / 2 + 20, 28, new Color(230, 236, 255, 255));
     }
 }

@@ -67,7 +67,9 @@ public class GroundClickDestinationProvider : Component
     /// <summary>Tracks one press at a time, from its start to its release.</summary>
     private void Follow(int id, Vector2 position, bool began, bool ended)
     {
-        if (began && _pressId == NONE)
+        // A press that a widget takes (a button, a panel) is the interface's, never a tap on the floor.
+        // A press that a widget takes (a button, a panel) is the interface's, never a tap on the floor.
+        if (began && _pressId == NONE && !World.Interface.IsOverWidget(position))
         {
             _pressId = id;
             _pressPosition = position;

@@ -62,9 +62,6 @@ public class NavigationPathSteering : Component, IDestinationController
     /// <summary>True while it walks the character.</summary>
     public bool IsWalking => _route.IsActive;
 
-    /// <summary>The end of the current walk: the walkable point nearest the destination asked for.</summary>
-    public Vector3 WalkEnd => _route.End;
-
     public override void OnCreated()
     {
         if (_controller is null)
@@ -73,11 +70,23 @@ public class NavigationPathSteering : Component, IDestinationController
         }
     }
 
-    /// <summary>Plans the walk to <paramref name="destination"/>; a point with no way to it is ignored. <paramref name="onReach"/> runs on arrival.</summary>
+    /// <summary>
+    /// Plans the walk to <paramref name="destination"/>, in place of any walk before; <paramref name="onReach"/> runs on
+    /// arrival. Where no floor leads, the character stands.
+    /// </summary>
     public void SetDestination(Vector3 destination, Action? onReach)
     {
-        if (!_controller.IsAlive() || !_route.Plan(World.Navigation, _controller.Transform.Position, destination))
+        if (!_controller.IsAlive())
         {
+            return;
+        }
+        bool wasWalking = _route.IsActive;
+        if (!_route.Plan(World.Navigation, _controller.Transform.Position, destination))
+        {
+            if (wasWalking)
+            {
+                Stop();
+            }
             return;
         }
         _onReach = onReach;

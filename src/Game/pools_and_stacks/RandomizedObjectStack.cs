@@ -15,14 +15,14 @@ public abstract class RandomizedObjectStack<TObject> : MultiColumnStack<TObject>
     public RandomVectorOptions PositionOptions
     {
         get => _positionOptions;
-        set => _positionOptions = value ?? new RandomVectorOptions();
+        set => _positionOptions = value;
     }
 
     /// <summary>Level data: the jitter of each slot's Euler angles, in degrees.</summary>
     public RandomVectorOptions RotationOptions
     {
         get => _rotationOptions;
-        set => _rotationOptions = value ?? new RandomVectorOptions();
+        set => _rotationOptions = value;
     }
 
     public override Vector3 GetObjectPosition(int index) => GetRandomVector(_positionOptions, index, base.GetObjectPosition(index));
@@ -78,7 +78,7 @@ public abstract class RandomizedObjectStack<TObject> : MultiColumnStack<TObject>
     }
 
     /// <summary>Which components of a slot's vector get a random addition in [min, max], and which grid coordinates the seed follows.</summary>
-    public sealed class RandomVectorOptions
+    public struct RandomVectorOptions
     {
         public Vector3 min;
         public Vector3 max;

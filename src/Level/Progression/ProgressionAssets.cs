@@ -25,9 +25,11 @@ internal sealed class ProgressionAssets
             GroupId = UPGRADE_GROUP_ID,
             Upgrades =
             [
-                Upgrade(MOVE_SPEED_UPGRADE_ID, "Move Speed", MoveSpeed, MoveSpeedLevels, economy.Money),
-                Upgrade(CARRY_CAPACITY_UPGRADE_ID, "Carry Capacity", CarryCapacity, CarryCapacityLevels, economy.Money),
-                Upgrade(WASHER_TIME_UPGRADE_STAT_ID, "Washer Time", WasherTime, WasherTimeLevels, economy.Money),
+                Upgrade(MOVE_SPEED_UPGRADE_ID, "Move Speed", Icon("Move Speed Icon", HudStyle.Teal, "»"), MoveSpeed, MoveSpeedLevels, economy.Money),
+                Upgrade(CARRY_CAPACITY_UPGRADE_ID, "Carry Capacity", Icon("Carry Capacity Icon", HudStyle.Coral, "+"), CarryCapacity,
+                    CarryCapacityLevels, economy.Money),
+                Upgrade(WASHER_TIME_UPGRADE_STAT_ID, "Washer Time", Icon("Washer Time Icon", EconomyPalette.XpBlue, "↓"), WasherTime,
+                    WasherTimeLevels, economy.Money),
             ],
         };
     }
@@ -51,11 +53,15 @@ internal sealed class ProgressionAssets
     /// <summary>The ids that XP levels unlock, for the level's unlockable database; only levels unlock them.</summary>
     public static Entry[] UnlockableEntries() => Array.ConvertAll(LevelUnlockIds, id => new Entry { Id = id });
 
+    /// <summary>The round icon of an upgrade row.</summary>
+    private static Sprite Icon(string name, Color color, string glyph) => new() { Name = name, Shape = SpriteShape.Ellipse, Color = color, Glyph = glyph };
+
     private static StatUpgradeGroup<FloatStatAsset, FloatStatUpgrade, float>.StatUpgradeData Upgrade(
-        string id, string label, FloatStatAsset stat, (string Name, float Value, int Price)[] levels, Resource money) => new()
+        string id, string label, Sprite icon, FloatStatAsset stat, (string Name, float Value, int Price)[] levels, Resource money) => new()
     {
         Id = id,
         Label = label,
+        Icon = icon,
         Stat = stat,
         UpgradeList = Array.ConvertAll(levels, l => new FloatStatUpgrade { UpgradeName = l.Name, UpgradeValue = l.Value, Price = new Price(money, l.Price) }),
     };

@@ -71,6 +71,14 @@ public sealed class InterfaceSystem
     /// <summary>True when a widget at the screen point would take a press there, so the world should ignore it.</summary>
     public bool IsOverInterface(Vector2 screenPoint) => Raycast(screenPoint) is not null;
 
+    /// <summary>
+    /// True when a press at the screen point goes to a widget other than the on-screen stick. The stick's area lies
+    /// behind the other widgets over the whole screen and stands for the world, so a tap that only it takes is a tap
+    /// on the world (the floor), while one on a button, a panel or any other widget must not reach the world.
+    /// </summary>
+    public bool IsOverWidget(Vector2 screenPoint) =>
+        Raycast(screenPoint) is { } hit && PointerRouter.FindHandler(hit) is not JoystickWidget;
+
     /// <summary>Gives a text field the keyboard (null takes it away); the field losing it runs its end-of-edit callbacks.</summary>
     public void SetFocus(TextInputWidget? input)
     {

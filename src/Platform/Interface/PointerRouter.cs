@@ -134,7 +134,7 @@ internal sealed class PointerRouter
     }
 
     /// <summary>The handler on the hit object or its nearest parent below the canvas that has one.</summary>
-    private static IPointerHandler? FindHandler(InterfaceRect? hit)
+    internal static IPointerHandler? FindHandler(InterfaceRect? hit)
     {
         if (hit is null)
         {

@@ -49,6 +49,30 @@ public sealed class GroundClickDestinationProviderTests : IDisposable
     }
 
     [Fact]
+    public void A_tap_on_a_button_stays_with_the_button_while_one_on_the_stick_area_behind_it_walks()
+    {
+        var canvas = new SceneObject(_f.T.World, "Canvas");
+        canvas.AddComponent<Canvas>();
+        var stick = new SceneObject("Stick Area", canvas.Transform);
+        stick.AddComponent<InterfaceRect>(r => r.Stretch());
+        stick.AddComponent<JoystickWidget>();
+        var buttonObject = new SceneObject("Button", canvas.Transform);
+        buttonObject.AddComponent<InterfaceRect>(r => r.SizeDelta = new Vector2(200f, 200f));
+        buttonObject.AddComponent<ImageWidget>();
+        int clicks = 0;
+        buttonObject.AddComponent<ButtonWidget>().OnClick.Add(() => clicks++);
+        _f.Step();
+
+        _device.Click(CENTRE_X, CENTRE_Y);
+        _f.Step(2);
+        Assert.Equal((1, _start), (clicks, _f.Agent.Destination));
+
+        _device.Click(CENTRE_X, CENTRE_Y - 200f);
+        _f.Step(2);
+        Assert.NotEqual(_start, _f.Agent.Destination);
+    }
+
+    [Fact]
     public void A_tap_on_a_solid_sends_the_character_to_the_point_hit_on_it()
     {
         SceneObject crate = _f.T.Object("Crate");

@@ -77,7 +77,7 @@ public sealed class NavigationPathSteeringTests : IDisposable
     }
 
     [Fact]
-    public void A_point_with_no_floor_near_it_is_ignored_and_a_new_point_replaces_the_walk()
+    public void A_point_with_no_floor_near_it_leaves_the_character_standing_and_a_new_point_replaces_the_walk()
     {
         _floor.SetActive(false);
         Send(new Vector3(3f, 0f, 0f));
@@ -95,6 +95,14 @@ public sealed class NavigationPathSteeringTests : IDisposable
         Assert.False(_steering.IsWalking);
         Assert.Equal(5f, _f.Position.X, 0);
         Assert.Equal(0, _arrivals);
+
+        Send(new Vector3(-5f, 0f, 0f));
+        _f.Step(10);
+        _floor.SetActive(false);
+        Send(new Vector3(-6f, 0f, 0f));
+        Assert.False(_steering.IsWalking);
+        Assert.True(_f.Provider.Enabled);
+        Assert.Equal(0f, _f.Controller.MoveIntensity);
     }
 
     [Fact]

@@ -34,6 +34,12 @@ public sealed class OptionParserTests
     [InlineData("--scene one", "--scene needs a build index (a whole number of 0 or more), not 'one'")]
     [InlineData("--scene -2", "--scene needs a build index (a whole number of 0 or more), not '-2'")]
     [InlineData("--headless --screenshot a.png", "--screenshot needs a window; it cannot be used with --headless")]
+    [InlineData("--window-size 800", "--window-size needs a size such as 800x600 (each side from 320 to 7680), not '800'")]
+    [InlineData("--window-size 100x600", "--window-size needs a size such as 800x600 (each side from 320 to 7680), not '100x600'")]
+    [InlineData("--click Menu", "--click needs a widget name and a game second such as 'Menu Button@2', not 'Menu'")]
+    [InlineData("--click @2", "--click needs a widget name and a game second such as 'Menu Button@2', not '@2'")]
+    [InlineData("--click Menu@-1", "--click needs a widget name and a game second such as 'Menu Button@2', not 'Menu@-1'")]
+    [InlineData("--headless --click Menu@1", "--click needs a window; it cannot be used with --headless")]
     [InlineData("--report .", "--report needs a file name, but '.' is a folder")]
     [InlineData("--report reports/", "--report needs a file name, but 'reports/' is a folder")]
     [InlineData("--screenshot .", "--screenshot needs a file name, but '.' is a folder")]
@@ -41,6 +47,17 @@ public sealed class OptionParserTests
     {
         Assert.Null(OptionParser.Parse(commandLine.Split(' '), out string error));
         Assert.Equal(expected, error);
+    }
+
+    [Fact]
+    public void The_window_size_and_every_click_are_read()
+    {
+        ProgramOptions? options = OptionParser.Parse(["--window-size", "800x600", "--click", "Menu Button@1.5", "--click", "A@b@0.5"], out _);
+
+        Assert.NotNull(options);
+        Assert.Equal((800, 600), (options.WindowWidth, options.WindowHeight));
+        Assert.Equal([new WidgetClick("Menu Button", 1.5f), new WidgetClick("A@b", 0.5f)], options.Clicks);
+        Assert.Equal((1280, 720), (new ProgramOptions().WindowWidth, new ProgramOptions().WindowHeight));
     }
 
     [Theory]
@@ -72,7 +89,7 @@ public sealed class OptionParserTests
     {
         var output = new StringWriter();
         Assert.Equal(0, Program.Run(["--help"], output, TextWriter.Null));
-        foreach (string option in (string[])["--help", "--data-dir", "--headless", "--seconds", "--time-scale", "--scene", "--screenshot", "--report"])
+        foreach (string option in (string[])["--help", "--data-dir", "--headless", "--seconds", "--time-scale", "--scene", "--screenshot", "--report", "--window-size", "--click"])
         {
             Assert.Contains(option, output.ToString());
         }

@@ -23,6 +23,23 @@ public sealed class WindowTests : IDisposable
         Assert.Contains("\"mode\": \"window\"", File.ReadAllText(report));
     }
 
+    [SkippableFact]
+    public void At_800_by_600_scripted_clicks_open_the_menu_and_the_upgrade_card_in_the_middle_of_the_picture()
+    {
+        Skip.IfNot(ProgramProcess.HasDisplay, "no display (DISPLAY or WAYLAND_DISPLAY) to open a window on; run the tests under xvfb-run");
+        string shot = Path.Combine(_folder, "upgrades.png");
+
+        var (exitCode, _, errors) = ProgramProcess.Run(["--seconds", "3", "--window-size", "800x600", "--click", "Menu Button@1.5",
+            "--click", "Upgrades Item@2.2", "--screenshot", shot, "--data-dir", _folder]);
+
+        Assert.True(exitCode == 0, $"exit code {exitCode}: {errors}");
+        PngPicture picture = PngPicture.Read(shot);
+        Assert.Equal((800, 600), (picture.Width, picture.Height));
+        // Below the row, inside the card: the card's cream, not the dimmed shop.
+        (byte r, byte g, byte b) = picture[400, 367];
+        Assert.True(r > 240 && g > 235 && b > 220, $"({r}, {g}, {b}) is not the upgrade card");
+    }
+
     [Fact]
     public void Without_a_display_the_window_is_not_opened_and_one_clear_line_says_why()
     {

@@ -31,6 +31,9 @@ public sealed class ShopRun : IDisposable
 
     public Transform Player => World.FindObject("Player")!.Transform;
 
+    /// <summary>The scripted mouse, keyboard and screen the run plays through.</summary>
+    public ScriptedInputBackend Device => _device;
+
     public MoneySource Purse => Player.SceneObject.GetComponent<MoneySource>()!;
 
     public int Money => Purse.Resource!.Amount;

@@ -107,7 +107,7 @@ public sealed class CharacterWalkTests : IDisposable
         _device.Hold(Key.W);
         _world.Step(60, STEP);
         float runningLean = top.LocalPosition.Z;
-        Assert.InRange(runningLean, -0.6f, -0.2f);
+        Assert.InRange(runningLean, -1f, -0.5f);
         Assert.True(items[1].Transform.LocalPosition.Z > runningLean / 4f, "the foot of the column leans least");
 
         _device.Release(Key.W);

@@ -140,6 +140,31 @@ public sealed class PointerClickTests : IDisposable
     }
 
     [Fact]
+    public void Over_the_stick_area_a_press_is_on_the_world_and_over_a_button_or_a_blocking_panel_it_is_not()
+    {
+        var area = new SceneObject("Stick Area", _ui.Canvas.Transform);
+        area.AddComponent<InterfaceRect>(r => r.Stretch());
+        area.AddComponent<JoystickWidget>();
+        ButtonWidget button = _ui.Button("Button", Center, Size);
+        InterfaceRect card = _ui.Rect("Card", new Vector2(1000f, 300f), Size);
+        card.SceneObject.AddComponent<ImageWidget>();
+        InterfaceRect label = _ui.Rect("Label", new Vector2(1500f, 300f), Size);
+        label.SceneObject.AddComponent<ImageWidget>(i => i.RaycastTarget = false);
+        _ui.Step();
+
+        InterfaceSystem ui = _ui.World.Interface;
+        Assert.True(ui.IsOverWidget(_ui.Screen(Center)));
+        Assert.True(ui.IsOverWidget(_ui.Screen(new Vector2(1000f, 300f))));
+        Assert.False(ui.IsOverWidget(_ui.Screen(new Vector2(1500f, 300f))));
+        Assert.False(ui.IsOverWidget(_ui.Screen(new Vector2(100f, 900f))));
+        Assert.True(ui.IsOverInterface(_ui.Screen(new Vector2(100f, 900f))));
+
+        button.SceneObject.SetActive(false);
+        _ui.Step();
+        Assert.False(ui.IsOverWidget(_ui.Screen(Center)));
+    }
+
+    [Fact]
     public void A_finger_tap_clicks_like_the_mouse()
     {
         ButtonWidget button = _ui.Button("Button", Center, Size);

@@ -23,6 +23,7 @@ public sealed class AutoPlayer : Component
     private readonly NavigationRoute _route = new();
     private AutoPlayGoal? _goal;
     private bool _walkStraight;
+
     /// <summary>Level data: the shared movement input the player's character follows.</summary>
     public JoystickInputSO? Input
     {

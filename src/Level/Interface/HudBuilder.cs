@@ -1,0 +1,20 @@
+using Platform;
+
+namespace Level;
+
+/// <summary>
+/// The heads-up display over the shop: the XP bar, the quest panel, the menu with the settings, and the upgrade
+/// panel the menu opens.
+/// </summary>
+internal static class HudBuilder
+{
+    /// <summary>Built after the other widgets of the canvas, so the menu lies on top of them and the panel on top of all.</summary>
+    public static void Build(Transform canvas, EconomyAssets economy, ProgressionAssets progression)
+    {
+        XpBarBuilder.Build(canvas, economy.Xp);
+        QuestPanelBuilder.Build(canvas);
+        SceneObject? upgradePanel = null;
+        SettingsMenuBuilder.Build(canvas, () => upgradePanel?.SetActive(true));
+        upgradePanel = UpgradePanelBuilder.Build(canvas, progression.Upgrades);
+    }
+}
