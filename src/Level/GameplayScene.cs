@@ -2,7 +2,7 @@ using Platform;
 
 namespace Level;
 
-/// <summary>The gameplay scene: the street, the shop with its furniture, the player, the following camera, the interface and the progression.</summary>
+/// <summary>The gameplay scene: the street, the shop with its furniture, the player, the following camera, the interface, the progression and the guidance.</summary>
 internal static class GameplayScene
 {
     public static void Build(World world, EconomyAssets economy, ProgressionAssets progression, bool autoPlay)
@@ -23,5 +23,6 @@ internal static class GameplayScene
         ProgressionContent.Build(world, economy, progression, player, palette);
         SoundBuilder.Build(world);
         HudBuilder.Build(joystick.Transform.Parent!, economy, progression);
+        GuidanceBuilder.Build(world, player, joystick, joystick.Transform.Parent!);
     }
 }

@@ -1,0 +1,113 @@
+using System.Numerics;
+using Platform;
+using static Level.EconomyTuning;
+using static Level.GuidanceTuning;
+
+namespace Level;
+
+/// <summary>
+/// The tutorial of the first minutes, one step per lesson: pick up the coins, pay the first zone, take a bag at the
+/// desk, load a washer, bring the clean laundry to the pick-up counter, collect the payment, claim the first quest.
+/// World targets get a floor path of chevrons; the claim gets an arrow over its button. It begins as the scene starts.
+/// </summary>
+internal static class TutorialBuilder
+{
+    private const string PLAYER_TAG = "Player";
+
+    public static void Build(World world, Transform player, Transform canvas)
+    {
+        var root = new SceneObject(world, "Tutorial");
+        Transform places = new SceneObject("Tutorial Places", root.Transform).Transform;
+        Transform washer = world.FindObject("Washer 1")!.Transform;
+        Transform counter = world.FindObject("Pick-up Counter 1")!.Transform;
+        TutorialStep[] steps =
+        [
+            Step(root, "Pick up the coins", Walk(places, "Coins West", WestPilePosition), Walk(places, "Coins East", EastPilePosition)),
+            Step(root, "Pay the first zone", Pay(places, "First Zone", SecondWasherZonePosition, SECOND_WASHER_ID)),
+            Step(root, "Take a bag at the desk", Enter(world.FindObject("Reception Desk")!.Transform.Find("Staff Zone")!)),
+            Step(root, "Load a washer", Enter(washer.Find("Input Zone")!)),
+            Step(root, "Bring the clean laundry to the counter", Enter(washer.Find("Output Zone")!), Enter(counter.Find("Staff Zone")!)),
+            Step(root, "Collect the payment", Walk(places, "Counter Payment", world.FindObject("Money Pile Counter 1")!.Transform.Position)),
+            Step(root, "Claim the first quest", Claim(root.Transform, world)),
+        ];
+
+        (Transform strip, Transform mesh, MeshRenderer renderer) = PointerVisualsBuilder.Path(world, "Tutorial Path", TutorialPathColor);
+        TutorialPointerPath path = new SceneObject(world, "Tutorial Path Pointer").AddComponent<TutorialPointerPath>(p =>
+        {
+            p.FollowTransform = player;
+            p.PathTransform = strip;
+            p.MeshTransform = mesh;
+            p.PathRenderer = renderer;
+            p.ScaleAdjustMultiplier = CHEVRONS_PER_UNIT;
+            p.DistanceFromSource = TUTORIAL_PATH_START;
+            p.GroundOffsetY = TUTORIAL_PATH_LIFT;
+        });
+        TutorialPointerUIElement widgetPointer = WidgetPointer(canvas);
+        TutorialManager manager = root.AddComponent<TutorialManager>(m =>
+        {
+            m.SaveSystemKey = TUTORIAL_SAVE_KEY;
+            m.WorldspacePointer = path;
+            m.UIPointer = widgetPointer;
+            m.Steps = steps;
+        });
+        root.AddComponent<StartCallbacks>(s => s.OnStart.Add(manager.BeginNextStep));
+    }
+
+    private static TutorialStep Step(SceneObject root, string name, params TutorialTargetBase[] targets) =>
+        new SceneObject(name, root.Transform).AddComponent<TutorialStep>(s => s.Targets = targets);
+
+    /// <summary>A place to walk onto: a volume of its own that lets the player in.</summary>
+    private static TutorialTargetEnterTrigger Walk(Transform places, string name, Vector3 position)
+    {
+        var place = new SceneObject(name, places);
+        place.Transform.Position = position;
+        place.AddComponent<BoxCollider>(c =>
+        {
+            c.IsTrigger = true;
+            c.Size = PlaceTriggerSize;
+            c.Center = new Vector3(0f, PlaceTriggerSize.Y * 0.5f, 0f);
+        });
+        SimpleTrigger trigger = place.AddComponent<SimpleTrigger>(t =>
+        {
+            t.TriggerType = TriggerType.Tag;
+            t.StringValue = PLAYER_TAG;
+        });
+        return place.AddComponent<TutorialTargetEnterTrigger>(t => t.Trigger = trigger);
+    }
+
+    /// <summary>A service zone of the shop floor: stepping into it is the lesson.</summary>
+    private static TutorialTargetEnterTrigger Enter(Transform zone) =>
+        zone.SceneObject.AddComponent<TutorialTargetEnterTrigger>(t => t.Trigger = zone.SceneObject.GetComponent<SimpleTrigger>());
+
+    /// <summary>An unlock zone: the lesson is over once it is paid for.</summary>
+    private static TutorialTargetUnlock Pay(Transform places, string name, Vector3 position, string unlockableId)
+    {
+        var place = new SceneObject(name, places);
+        place.Transform.Position = position;
+        return place.AddComponent<TutorialTargetUnlock>(t => t.UnlockableId = unlockableId);
+    }
+
+    private static TutorialTargetButtonClick Claim(Transform root, World world)
+    {
+        ButtonWidget? button = world.FindObjectOfType<UI_QuestDisplay>(includeInactive: true)?.ClaimButton;
+        return new SceneObject("Claim Target", root).AddComponent<TutorialTargetButtonClick>(t =>
+        {
+            t.Button = button;
+            t.Target = button?.Transform;
+            t.PointerPositionOffset = ClaimArrowOffset;
+        });
+    }
+
+    /// <summary>The widget arrow on a layer over the whole interface, drawn above the HUD.</summary>
+    private static TutorialPointerUIElement WidgetPointer(Transform canvas)
+    {
+        InterfaceRect layer = HudWidgets.Fill(canvas, "Tutorial Pointer Layer");
+        (SceneObject pointer, Transform arrow) = PointerVisualsBuilder.WidgetArrow(layer.Transform);
+        return pointer.AddComponent<TutorialPointerUIElement>(p =>
+        {
+            p.AnimatedPointerTransform = arrow;
+            p.ArrowMoveDistance = WIDGET_ARROW_BOB;
+            p.ArrowMoveDuration = WIDGET_ARROW_BOB_SECONDS;
+        });
+    }
+}
