@@ -37,6 +37,7 @@ internal sealed class GameSession : IDisposable
         LevelBootstrap.Register(World, options.StartScene ?? LevelBootstrap.GAMEPLAY_SCENE, options.AutoPlay);
         QuestPacing = new QuestPacingRecorder(World);
         Pacing = new PacingRecorder(World);
+        TutorialPacing = new TutorialPacingRecorder(World);
         _startTimestamp = Stopwatch.GetTimestamp();
     }
 
@@ -61,6 +62,8 @@ internal sealed class GameSession : IDisposable
 
     public QuestPacingRecorder QuestPacing { get; }
     public PacingRecorder Pacing { get; }
+
+    public TutorialPacingRecorder TutorialPacing { get; }
 
     /// <summary>Allocations of the per-frame game work: reading input and stepping the world.</summary>
     public AllocationMeter StepAllocations { get; } = new();
@@ -98,5 +101,6 @@ internal sealed class GameSession : IDisposable
         World.Step(deltaTime);
         Steps.Add(Stopwatch.GetTimestamp() - before);
         Pacing.Observe();
+        TutorialPacing.Observe();
     }
 }

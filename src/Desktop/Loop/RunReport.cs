@@ -39,13 +39,13 @@ internal static class RunReport
         json.WriteEndArray();
         json.WriteNumber("questIndex", QuestSystem.QuestIndex);
         json.WriteNumber("xpLevelIndex", XPManager.Instance.IsAlive() ? XPManager.Instance.CurrentLevelIndex : 0);
-        json.WriteNumber("tutorialIndex", 0);
+        json.WriteNumber("tutorialIndex", session.TutorialPacing.CurrentIndex);
         json.WriteNumber("customersServed", CustomersServed(world));
         json.WriteStartObject("log");
         json.WriteNumber("errors", session.LoggedErrors);
         json.WriteNumber("warnings", session.LoggedWarnings);
         json.WriteEndObject();
-        WritePacing(json, session.Pacing, session.QuestPacing);
+        WritePacing(json, session.Pacing, session.QuestPacing, session.TutorialPacing);
         json.WriteEndObject();
         json.Flush();
         stream.Write(Encoding.UTF8.GetBytes("\n"));
@@ -62,8 +62,9 @@ internal static class RunReport
         return served;
     }
 
-    /// <summary>When the first coin was picked up, when each id unlocked and when each quest was claimed, in game seconds.</summary>
-    private static void WritePacing(Utf8JsonWriter json, PacingRecorder pacing, QuestPacingRecorder quests)
+    /// <summary>When the first coin was picked up, when each id unlocked, when each quest was claimed and when each tutorial step
+    /// completed, in game seconds.</summary>
+    private static void WritePacing(Utf8JsonWriter json, PacingRecorder pacing, QuestPacingRecorder quests, TutorialPacingRecorder tutorial)
     {
         json.WriteStartObject("pacing");
         if (pacing.FirstCoin is { } firstCoin)
@@ -84,6 +85,7 @@ internal static class RunReport
         }
         json.WriteEndArray();
         quests.WriteQuests(json);
+        tutorial.WriteSteps(json);
         json.WriteEndObject();
     }
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Level.Tests.Economy;
 using Platform;
 
@@ -23,10 +22,5 @@ public sealed class TutorialRunTests : IDisposable
         Assert.Equal("Coins West", arrow.TargetTransform?.SceneObject.Name);
         Assert.True(arrow.AnimatedPointerTransform!.SceneObject.ActiveInHierarchy);
         Assert.True(_shop.World.FindObject("Tutorial Path") is { ActiveInHierarchy: true });
-        foreach (MeshRenderer r in _shop.World.Rendering.MeshRenderers)
-        {
-            if (r.Transform.IsChildOf(arrow.Transform)) Console.WriteLine("ARROW " + r.Name + " " + r.Transform.Position + " " + r.Transform.LossyScale);
-        }
-        Console.WriteLine("ARROWPOS " + arrow.Transform.Position + " model " + arrow.AnimatedPointerTransform.Position);
     }
 }

@@ -4,7 +4,8 @@ using Platform;
 
 /// <summary>
 /// A built-in player that plays the level through the player's own movement input. It is made of small goals, one
-/// per activity (<see cref="AutoPlayGoal"/>); each frame it takes the nearest goal it can act on and walks there along
+/// per activity (<see cref="AutoPlayGoal"/>); each frame it goes where the game points (<see cref="FollowPointerGoal"/>),
+/// else it takes the nearest goal it can act on, and walks there along
 /// a path planned on the walkable floor, so it goes around walls and machines. It stands in for the joystick while
 /// enabled, so in a window it is a demo.
 /// </summary>
@@ -22,7 +23,10 @@ public sealed class AutoPlayer : Component
     private List<AutoPlayGoal> _levelGoals = new();
     private readonly NavigationRoute _route = new();
     private AutoPlayGoal? _goal;
+    private FollowPointerGoal? _pointer;
+    private ButtonWidget? _claimButton;
     private bool _walkStraight;
+    private Vector3 _plannedTo;
 
     /// <summary>Level data: the shared movement input the player's character follows.</summary>
     public JoystickInputSO? Input
@@ -116,6 +120,11 @@ public sealed class AutoPlayer : Component
         CollectPileGoal.AddAll(World, _goals);
         PayZoneGoal.AddAll(World, _purse, _goals);
         _goals.AddRange(_levelGoals);
+        _claimButton = World.FindObjectOfType<UI_QuestDisplay>(includeInactive: true)?.ClaimButton;
+        if (_player is not null)
+        {
+            _pointer = new FollowPointerGoal(_player, 2f * _arriveDistance);
+        }
         if (_input is null || _player is null)
         {
             OrvikLogger.Error("AutoPlayer on " + Name + " has no movement input or no player to steer", this);
@@ -129,6 +138,13 @@ public sealed class AutoPlayer : Component
         {
             return;
         }
+        PressPointedButtons();
+        if (AttentionCamera.HasAttention)
+        {
+            // The camera shows something elsewhere and the player's input is off, for the built-in player too.
+            _input.UpdateInput(Vector2.Zero);
+            return;
+        }
         Vector3 from = _player.Position;
         AutoPlayGoal? goal = NearestGoal(from);
         IsFinished = goal is null;
@@ -139,9 +155,11 @@ public sealed class AutoPlayer : Component
             _input.UpdateInput(Vector2.Zero);
             return;
         }
-        if (goal != _goal || HasDriftedFromRouteEnd(from))
+        // A goal can move (the pointed place changes), so a walk is planned again when its end no longer fits.
+        if (goal != _goal || HasDriftedFromRouteEnd(from) || Vector3.Distance(goal.Position, _plannedTo) > _arriveDistance)
         {
             _goal = goal;
+            _plannedTo = goal.Position;
             // Without a way over the floor (no walkable floor baked) it walks straight, as a person would try.
             _walkStraight = !_route.Plan(World.Navigation, from, goal.Position);
         }
@@ -159,8 +177,30 @@ public sealed class AutoPlayer : Component
         return Vector2.Distance(new Vector2(from.X, from.Z), new Vector2(end.X, end.Z)) > 2f * _arriveDistance;
     }
 
+    /// <summary>
+    /// Taps what a player would tap: the button the tutorial points at, and once the tutorial is over (or there is
+    /// none) the quest's claim button whenever it shows.
+    /// </summary>
+    private void PressPointedButtons()
+    {
+        TutorialManager? tutorial = TutorialManager.Instance;
+        bool tutorialRuns = tutorial.IsAlive() && !tutorial!.IsFinished;
+        if (tutorialRuns && tutorial!.PointedTarget is TutorialTargetButtonClick { Button: { } pointed })
+        {
+            pointed.Click();
+        }
+        else if (!tutorialRuns && _claimButton.IsAlive())
+        {
+            _claimButton!.Click();
+        }
+    }
+
     private AutoPlayGoal? NearestGoal(Vector3 from)
     {
+        if (_pointer is not null && _pointer.CanAct())
+        {
+            return _pointer;
+        }
         AutoPlayGoal? best = null;
         float bestDistance = float.MaxValue;
         for (int i = 0; i < _goals.Count; i++)
