@@ -8,7 +8,8 @@ namespace Level;
 /// <summary>
 /// The tutorial of the first minutes, one step per lesson: pick up the coins, pay the first zone, take a bag at the
 /// desk, load a washer, bring the clean laundry to the pick-up counter, collect the payment, claim the first quest.
-/// World targets get a floor path of chevrons; the claim gets an arrow over its button. It begins as the scene starts.
+/// The work lessons wait for the deed (a bag in the hands, laundry in a washer...), not for a step into a zone. World
+/// targets get a floor path of chevrons; the claim gets an arrow over its button. It begins as the scene starts.
 /// </summary>
 internal static class TutorialBuilder
 {
@@ -18,16 +19,16 @@ internal static class TutorialBuilder
     {
         var root = new SceneObject(world, "Tutorial");
         Transform places = new SceneObject("Tutorial Places", root.Transform).Transform;
-        Transform washer = world.FindObject("Washer 1")!.Transform;
-        Transform counter = world.FindObject("Pick-up Counter 1")!.Transform;
+        ShopSight shop = new(world, player);
         TutorialStep[] steps =
         [
             Step(root, "Pick up the coins", Walk(places, "Coins West", WestPilePosition), Walk(places, "Coins East", EastPilePosition)),
             Step(root, "Pay the first zone", Pay(places, "First Zone", SecondWasherZonePosition, SECOND_WASHER_ID)),
-            Step(root, "Take a bag at the desk", Enter(world.FindObject("Reception Desk")!.Transform.Find("Staff Zone")!)),
-            Step(root, "Load a washer", Enter(washer.Find("Input Zone")!)),
-            Step(root, "Bring the clean laundry to the counter", Enter(washer.Find("Output Zone")!), Enter(counter.Find("Staff Zone")!)),
-            Step(root, "Collect the payment", Walk(places, "Counter Payment", world.FindObject("Money Pile Counter 1")!.Transform.Position)),
+            Step(root, "Take a bag at the desk", Receive(shop.DeskZone, shop.Hands, shop.Washer.ReceiveTypes)),
+            Step(root, "Load a washer", Receive(shop.WasherInputZone, shop.WasherTrays)),
+            Step(root, "Bring the clean laundry to the counter",
+                Receive(shop.WasherOutputZone, shop.Hands, shop.Washer.ItemTwoType), Receive(shop.CounterZone, shop.CounterTrays)),
+            Step(root, "Collect the payment", Collect(shop.CounterPile, shop.CounterPiles)),
             Step(root, "Claim the first quest", Claim(root.Transform, world)),
         ];
 
@@ -75,9 +76,16 @@ internal static class TutorialBuilder
         return place.AddComponent<TutorialTargetEnterTrigger>(t => t.Trigger = trigger);
     }
 
-    /// <summary>A service zone of the shop floor: stepping into it is the lesson.</summary>
-    private static TutorialTargetEnterTrigger Enter(Transform zone) =>
-        zone.SceneObject.AddComponent<TutorialTargetEnterTrigger>(t => t.Trigger = zone.SceneObject.GetComponent<SimpleTrigger>());
+    /// <summary>A place of the shop floor where an item lands on one of <paramref name="stacks"/>: the lesson is the deed.</summary>
+    private static TutorialTargetItemReceived Receive(Transform place, ItemStack[] stacks, ItemType? type = null) =>
+        place.SceneObject.AddComponent<TutorialTargetItemReceived>(t =>
+        {
+            t.Receivers = stacks;
+            t.ItemType = type;
+        });
+
+    private static TutorialTargetMoneyTaken Collect(Transform pile, MoneyStack[] piles) =>
+        pile.SceneObject.AddComponent<TutorialTargetMoneyTaken>(t => t.Piles = piles);
 
     /// <summary>An unlock zone: the lesson is over once it is paid for.</summary>
     private static TutorialTargetUnlock Pay(Transform places, string name, Vector3 position, string unlockableId)
