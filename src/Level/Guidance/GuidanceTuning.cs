@@ -25,7 +25,7 @@ internal static class GuidanceTuning
     public const float ARROW_RIM_SCALE = 1.3f;
     public const float ARROW_RIM_DEPTH = 0.18f;
     /// <summary>The tutorial's arrow floats a little higher than a quest's, above taller targets such as the machines.</summary>
-    public static readonly Vector3 TutorialArrowOffset = new(0f, 2.6f, 0f);
+    public static readonly Vector3 TutorialArrowOffset = new(0f, 1.8f, 0f);
 
     // The floor paths: a strip of chevrons, one every 1 / CHEVRONS_PER_UNIT units.
     public const float PATH_WIDTH = 1.1f;
