@@ -5,7 +5,7 @@ namespace Level.Tests.Guidance;
 
 public sealed class TutorialRunTests : IDisposable
 {
-    private ShopRun _shop = new();
+    private readonly ShopRun _shop = new();
 
     public void Dispose() => _shop.Dispose();
 
@@ -22,5 +22,31 @@ public sealed class TutorialRunTests : IDisposable
         Assert.Equal("Coins West", arrow.TargetTransform?.SceneObject.Name);
         Assert.True(arrow.AnimatedPointerTransform!.SceneObject.ActiveInHierarchy);
         Assert.True(_shop.World.FindObject("Tutorial Path") is { ActiveInHierarchy: true });
+    }
+
+    [Fact]
+    public void A_restart_mid_tutorial_resumes_at_the_lesson_it_was_in_and_a_finished_tutorial_stays_finished()
+    {
+        _shop.StepSeconds(0.5f);
+        _shop.WalkTo(EconomyTuning.WestPilePosition);
+        _shop.WalkTo(EconomyTuning.EastPilePosition);
+        Assert.Equal(1, Tutorial.CurrentIndex);
+
+        _shop.Restart();
+        _shop.StepSeconds(0.5f);
+        Assert.Equal(1, Tutorial.CurrentIndex);
+        Assert.Equal("First Zone", Tutorial.PointedTarget?.Name);
+
+        foreach (TutorialStep step in Tutorial.Steps.Skip(1))
+        {
+            step.Complete();
+        }
+        Assert.True(Tutorial.IsFinished);
+        _shop.Restart();
+        _shop.StepSeconds(1.5f);
+
+        Assert.True(Tutorial.IsFinished);
+        Assert.Null(Tutorial.PointedTarget);
+        Assert.False(_shop.World.FindObject("Tutorial Path") is { ActiveInHierarchy: true });
     }
 }
