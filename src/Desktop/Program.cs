@@ -25,7 +25,8 @@ public static class Program
             errors.WriteLine($"error: {DisplayCheck.NO_DISPLAY_MESSAGE}");
             return 1;
         }
-        var sink = new TextWriterLogSink(errors, LogLevel.Warning);
+        // Colours only where a person reads a terminal; a redirected stream gets the plain text.
+        var sink = new TextWriterLogSink(errors, LogLevel.Info, colours: ReferenceEquals(errors, Console.Error) && !Console.IsErrorRedirected);
         Log.AddSink(sink);
         GameSession? session = null;
         try

@@ -39,6 +39,8 @@ internal static class BootScene
             TweensCapacity = LevelSettings.TWEENS_CAPACITY,
             SequencesCapacity = LevelSettings.SEQUENCES_CAPACITY,
         });
+        AnalyticsBuilder.BuildLoggers(world, root.Transform);
+        DebugMenuBuilder.BuildReloadHandler(world, root);
 
         new SceneObject(world, "Scene Loader").AddComponent<GameplaySceneLoader>(loader => loader.StartSceneIndex = startScene);
     }

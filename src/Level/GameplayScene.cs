@@ -2,10 +2,13 @@ using Platform;
 
 namespace Level;
 
-/// <summary>The gameplay scene: the street, the shop with its furniture, the player, the following camera, the interface, the progression and the guidance.</summary>
+/// <summary>
+/// The gameplay scene: the street, the shop with its furniture, the player, the following camera, the interface, the
+/// progression, the guidance, and the sounds and effects.
+/// </summary>
 internal static class GameplayScene
 {
-    public static void Build(World world, EconomyAssets economy, ProgressionAssets progression, bool autoPlay)
+    public static void Build(World world, EconomyAssets economy, ProgressionAssets progression, FeedbackAssets feedback, bool autoPlay)
     {
         var palette = new ShopPalette();
         var characters = new CharacterBuilder();
@@ -17,12 +20,18 @@ internal static class GameplayScene
         // The joystick's binder is made before the player, so the stick moves the player in the same frame.
         JoystickWidget joystick = InterfaceBuilder.Build(world, joystickInput);
         SceneObject player = PlayerBuilder.Build(world, palette, characters, joystickInput);
-        StageBuilder.BuildCameras(world, player.Transform);
+        SceneObject mainCamera = StageBuilder.BuildCameras(world, player.Transform);
+        FeedbackBuilder.Build(world, feedback, mainCamera);
         List<AutoPlayGoal> laundryGoals = ShopFloorContent.Build(world, palette, characters, player);
-        EconomyContent.Build(world, economy, player, joystick, joystickInput, autoPlay, laundryGoals);
+        EconomyContent.Build(world, economy, feedback, player, joystick, joystickInput, autoPlay, laundryGoals);
         ProgressionContent.Build(world, economy, progression, player, palette);
-        SoundBuilder.Build(world);
         HudBuilder.Build(joystick.Transform.Parent!, economy, progression);
         GuidanceBuilder.Build(world, player, joystick, joystick.Transform.Parent!);
+        AnalyticsBuilder.BuildInvokers(world);
+        DebugMenuBuilder.BuildMenu(world, economy.Resources);
+        if (autoPlay)
+        {
+            new SceneObject(world, "Auto Quest Claimer").AddComponent<AutoQuestClaimer>();
+        }
     }
 }

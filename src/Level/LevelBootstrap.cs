@@ -16,7 +16,8 @@ public static class LevelBootstrap
     {
         var economy = new EconomyAssets();
         var progression = new ProgressionAssets(economy);
+        var feedback = new FeedbackAssets();
         world.Scenes.Register(new SceneDefinition(BOOT_SCENE, "Boot", w => BootScene.Build(w, startScene, economy, progression)));
-        world.Scenes.Register(new SceneDefinition(GAMEPLAY_SCENE, "Gameplay", w => GameplayScene.Build(w, economy, progression, autoPlay)));
+        world.Scenes.Register(new SceneDefinition(GAMEPLAY_SCENE, "Gameplay", w => GameplayScene.Build(w, economy, progression, feedback, autoPlay)));
     }
 }

@@ -16,6 +16,9 @@ internal static class LevelSettings
     public const string VIBRATION_SETTING_KEY = "vibrationEnabled";
 
     public const int TARGET_FPS = 60;
+
+    /// <summary>Game seconds between two average frame-rate reports.</summary>
+    public const float AVERAGE_FPS_LOG_INTERVAL = 60f;
     public const int TWEENS_CAPACITY = 512;
     public const int SEQUENCES_CAPACITY = 128;
 }

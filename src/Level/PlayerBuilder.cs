@@ -5,7 +5,7 @@ namespace Level;
 
 /// <summary>
 /// The player's character: the shop's walking character in the player's colours, a soft shadow, joystick-driven
-/// movement, a tap on the floor that walks it there around the furniture, and the sway of what it carries.
+/// movement, a tap on the floor that walks it there around the furniture, the sway of what it carries, and its footsteps.
 /// </summary>
 internal static class PlayerBuilder
 {
@@ -43,6 +43,11 @@ internal static class PlayerBuilder
         player.AddComponent<GroundClickDestinationProvider>(p => p.Target = steering);
         characters.Build(player, new CharacterLook(palette.Shirt, palette.Trousers, palette.Skin, palette.Eyes, Cap: palette.Cap));
         player.AddComponent<CharacterMoveIntensityTracker>();
+        player.AddComponent<FootstepAudio>(f =>
+        {
+            f.StepObserver = player.GetComponent<CharacterStepObserver>();
+            f.AudioId = FeedbackIds.FOOTSTEP_SOUND;
+        });
         player.AddComponent<BlobShadow>(s =>
         {
             s.Radius = 0.6f;

@@ -21,7 +21,8 @@ internal static class StageBuilder
         });
     }
 
-    public static void BuildCameras(World world, Transform player)
+    /// <summary>The main camera with its rig, following the player; returns the main camera.</summary>
+    public static SceneObject BuildCameras(World world, Transform player)
     {
         var main = new SceneObject(world, "Main Camera") { Tag = "MainCamera" };
         main.AddComponent<Camera>(camera => camera.FieldOfView = ShopLayout.CAMERA_FIELD_OF_VIEW);
@@ -42,5 +43,6 @@ internal static class StageBuilder
             camera.FieldOfView = ShopLayout.CAMERA_FIELD_OF_VIEW;
             camera.FollowDamping = 0.12f;
         });
+        return main;
     }
 }

@@ -38,6 +38,7 @@ internal sealed class GameSession : IDisposable
         QuestPacing = new QuestPacingRecorder(World);
         Pacing = new PacingRecorder(World);
         TutorialPacing = new TutorialPacingRecorder(World);
+        Analytics = new AnalyticsReportRecorder();
         _startTimestamp = Stopwatch.GetTimestamp();
     }
 
@@ -65,8 +66,16 @@ internal sealed class GameSession : IDisposable
 
     public TutorialPacingRecorder TutorialPacing { get; }
 
+    public AnalyticsReportRecorder Analytics { get; }
+
+    /// <summary>Durations of drawing a frame after warm-up, its batch flushed (window runs only).</summary>
+    public StepStatistics Draws { get; } = new();
+
     /// <summary>Allocations of the per-frame game work: reading input and stepping the world.</summary>
     public AllocationMeter StepAllocations { get; } = new();
+
+    /// <summary>The window's frame rate and particle count after warm-up (zero frames when headless).</summary>
+    public FrameMeter WindowFrames { get; } = new();
 
     /// <summary>Allocations of drawing a frame (zero frames when headless).</summary>
     public AllocationMeter DrawAllocations { get; } = new();

@@ -31,6 +31,20 @@ internal static class RunReport
         json.WriteNumber("allocatedBytesPerFrame", Math.Round(session.StepAllocations.MeanBytesPerFrame, 2));
         json.WriteNumber("allocationSampleFrames", session.StepAllocations.Frames);
         json.WriteNumber("drawAllocatedBytesPerFrame", Math.Round(session.DrawAllocations.MeanBytesPerFrame, 2));
+        if (!headless)
+        {
+            FrameMeter frames = session.WindowFrames;
+            json.WriteNumber("framesPerSecond", Math.Round(frames.FramesPerSecond, 1));
+            json.WriteStartObject("particlesAlive");
+            json.WriteNumber("mean", Math.Round(frames.ParticlesMean, 1));
+            json.WriteNumber("min", frames.Frames > 0 ? frames.ParticlesMin : 0);
+            json.WriteEndObject();
+            json.WriteStartObject("drawMicros");
+            json.WriteNumber("mean", Math.Round(session.Draws.Mean, 1));
+            json.WriteNumber("p50", session.Draws.Percentile(0.5));
+            json.WriteNumber("p99", session.Draws.Percentile(0.99));
+            json.WriteEndObject();
+        }
         json.WriteStartObject("resources");
         WriteResources(json, world);
         json.WriteEndObject();
@@ -46,6 +60,7 @@ internal static class RunReport
         json.WriteNumber("warnings", session.LoggedWarnings);
         json.WriteEndObject();
         WritePacing(json, session.Pacing, session.QuestPacing, session.TutorialPacing);
+        session.Analytics.Write(json);
         json.WriteEndObject();
         json.Flush();
         stream.Write(Encoding.UTF8.GetBytes("\n"));

@@ -28,6 +28,7 @@ internal static class OptionParser
           --window-size WxH   open the window at W by H pixels (default 1280x720; it can be resized while playing)
           --click NAME@S      at game second S, click the middle of the widget named NAME (for scripted window
                               checks with --screenshot; may be given more than once)
+          --particle-load N   keep N extra particles alive in view, to measure the frame rate under load
         """;
 
     /// <summary>The options, or null with <paramref name="error"/> set to a one-line message.</summary>
@@ -120,6 +121,18 @@ internal static class OptionParser
                         return null;
                     }
                     options = options with { Clicks = options.Clicks.Append(click).ToArray() };
+                    break;
+                case "--particle-load":
+                    if (!TryValue(args, ref i, out string loadText, out error))
+                    {
+                        return null;
+                    }
+                    if (!int.TryParse(loadText, NumberStyles.None, CultureInfo.InvariantCulture, out int load))
+                    {
+                        error = $"--particle-load needs a count of particles (a whole number of 0 or more), not '{loadText}'";
+                        return null;
+                    }
+                    options = options with { ParticleLoad = load };
                     break;
                 default:
                     error = $"unknown option '{arg}' (see --help)";

@@ -32,4 +32,7 @@ internal sealed record ProgramOptions
 
     /// <summary>Clicks on named widgets at set game seconds, for window checks.</summary>
     public IReadOnlyList<WidgetClick> Clicks { get; init; } = Array.Empty<WidgetClick>();
+
+    /// <summary>Extra particles kept alive in front of the camera, a load for measuring the frame rate; 0 for none.</summary>
+    public int ParticleLoad { get; init; }
 }

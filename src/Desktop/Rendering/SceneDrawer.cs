@@ -13,9 +13,8 @@ namespace Desktop;
 /// </summary>
 internal sealed class SceneDrawer : IDisposable
 {
-    private const float PARTICLE_GLOW = 0.35f;
-
     private readonly LitShader _shader = new();
+    private readonly ParticleDrawer _particles = new();
     private readonly MeshLibrary _meshes = new();
     private readonly List<MeshRenderer> _seeThrough = new(256);
     private readonly List<MeshRenderer> _chevronPaths = new(4);
@@ -39,13 +38,14 @@ internal sealed class SceneDrawer : IDisposable
         BlobShadowDrawer.Draw(scene);
         ChevronPathDrawer.Draw(_chevronPaths, world.Time.Time);
         DrawSeeThrough();
-        DrawParticles(scene);
+        _particles.Draw(scene, view);
         TrailDrawer.Draw(scene, view.Position, world.Time.Time);
         Raylib.EndMode3D();
     }
 
     public void Dispose()
     {
+        _particles.Dispose();
         _meshes.Dispose();
         _shader.Dispose();
     }
@@ -124,34 +124,6 @@ internal sealed class SceneDrawer : IDisposable
                 RaylibSpace.Bytes(fillColor),
                 RaylibSpace.Rgb(fillColor) * 0.25f);
         }
-    }
-
-    private void DrawParticles(RenderScene scene)
-    {
-        IReadOnlyList<ParticleEmitter> emitters = scene.ParticleEmitters;
-        if (emitters.Count == 0)
-        {
-            return;
-        }
-        Mesh sphere = _meshes[PrimitiveShape.Sphere];
-        Rlgl.DisableDepthMask();
-        for (int e = 0; e < emitters.Count; e++)
-        {
-            ReadOnlySpan<Particle> particles = emitters[e].Particles;
-            for (int i = 0; i < particles.Length; i++)
-            {
-                Particle p = particles[i];
-                Color color = p.Color;
-                _shader.Draw(
-                    sphere,
-                    RaylibSpace.Model(p.Position, Quaternion.Identity),
-                    new Vector3(p.Size),
-                    0f,
-                    RaylibSpace.Bytes(color),
-                    RaylibSpace.Rgb(color) * PARTICLE_GLOW);
-            }
-        }
-        Rlgl.EnableDepthMask();
     }
 
     /// <summary>How round a shape's edges are drawn: capsules are round by nature, cubes and cylinders as asked.</summary>

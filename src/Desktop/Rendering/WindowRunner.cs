@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Platform;
 using Raylib_cs;
 
@@ -52,6 +53,7 @@ internal static class WindowRunner
         session.World.Input.Backend = options.Clicks.Count == 0 ? device : new ScriptedClickInput(device, session.World, options.Clicks);
         using RaylibAudioBackend? audio = RaylibAudioBackend.TryOpen(session.World);
         var pause = new PauseController(session.World);
+        var particleLoad = new ParticleLoad(options.ParticleLoad);
         int appliedFrameRate = int.MinValue;
         while (!Raylib.WindowShouldClose() && !session.IsFinished)
         {
@@ -61,8 +63,15 @@ internal static class WindowRunner
                 Raylib.SetTargetFPS(Math.Max(frameRate, 0));
                 appliedFrameRate = frameRate;
             }
-            float deltaTime = MathF.Min(Raylib.GetFrameTime(), MAX_STEP);
-            if (Raylib.IsKeyPressed(KeyboardKey.Escape))
+            float frameTime = Raylib.GetFrameTime();
+            float deltaTime = MathF.Min(frameTime, MAX_STEP);
+            particleLoad.AttachWhenReady(session.World);
+            if (session.IsWarm)
+            {
+                session.WindowFrames.Add(frameTime, session.World);
+            }
+            // Escape in a text field only leaves the field.
+            if (Raylib.IsKeyPressed(KeyboardKey.Escape) && !session.World.Interface.IsTyping)
             {
                 pause.TogglePause();
             }
@@ -76,7 +85,14 @@ internal static class WindowRunner
             }
             session.DrawAllocations.Begin();
             Raylib.BeginDrawing();
+            long drawStart = Stopwatch.GetTimestamp();
             DrawFrame(drawer, interfaceDrawer, session, pause.IsPaused);
+            // The batch is flushed inside the timing, so the drawing the frame asked for is counted, not the wait for the screen.
+            Rlgl.DrawRenderBatchActive();
+            if (session.IsWarm)
+            {
+                session.Draws.Add(Stopwatch.GetTimestamp() - drawStart);
+            }
             Raylib.EndDrawing();
             session.DrawAllocations.End(session.IsWarm);
         }

@@ -27,9 +27,16 @@ public class AnimatedPooledObjectAbsorber<TPooledObject> : Component, IDelayedOb
     private bool _rotationUseCurve;
     private Ease _rotationEase = Ease.Linear;
     private FloatCurve? _rotationCurve;
+    private string _receiveEffectPlayableId = string.Empty;
+    private PlayableManager.PlayableObjectPool? _receiveEffectPlayablePool;
     private readonly Action<IAnimatedObject> _completeReceive;
+    private readonly Action<TPooledObject> _playReceiveEffectPlayable;
 
-    public AnimatedPooledObjectAbsorber() => _completeReceive = CompleteReceive;
+    public AnimatedPooledObjectAbsorber()
+    {
+        _completeReceive = CompleteReceive;
+        _playReceiveEffectPlayable = PlayReceiveEffectPlayable;
+    }
 
     public event Action<TPooledObject>? OnObjectReceiveBegin;
 
@@ -149,6 +156,13 @@ public class AnimatedPooledObjectAbsorber<TPooledObject> : Component, IDelayedOb
         set => _rotationCurve = value;
     }
 
+    /// <summary>Level data: the playable effect at each landing; empty for none.</summary>
+    public string ReceiveEffectPlayableId
+    {
+        get => _receiveEffectPlayableId;
+        set => _receiveEffectPlayableId = value;
+    }
+
     /// <summary>The landing place in the absorber's space: the receive point plus a random point of the landing disc.</summary>
     public virtual Vector3 GetReceivePosition()
     {
@@ -162,9 +176,18 @@ public class AnimatedPooledObjectAbsorber<TPooledObject> : Component, IDelayedOb
 
     public virtual Vector3 GetReceiveRotation() => _endRotation;
 
-    /// <summary>Feedback hook played where an absorbed object lands; nothing without feedback.</summary>
-    public virtual void PlayReceiveEffectPlayable(TPooledObject obj)
+    /// <summary>Plays the landing effect where the object landed, before it goes back to its pool.</summary>
+    public virtual void PlayReceiveEffectPlayable(TPooledObject obj) => _receiveEffectPlayablePool?.PlayAtPosition(obj.Transform.Position);
+
+    /// <summary>The landing effect is looked up once; an empty or unknown id leaves it out.</summary>
+    public override void OnCreated()
     {
+        base.OnCreated();
+        _receiveEffectPlayablePool = PlayableManager.GetPool(_receiveEffectPlayableId);
+        if (_receiveEffectPlayablePool is not null)
+        {
+            OnObjectReceiveComplete += _playReceiveEffectPlayable;
+        }
     }
 
     public override void OnStarted()

@@ -46,8 +46,9 @@ public abstract class RandomizedObjectStack<TObject> : MultiColumnStack<TObject>
         flags.z ? GameRandom.Range(min.Z, max.Z) : 0f);
 
     /// <summary>
-    /// <paramref name="baseValue"/> plus the slot's random vector. The shared generator is re-seeded for it: by the
-    /// slot's seed with repeat flags, by the tick count without them, so every later draw follows from that seed.
+    /// <paramref name="baseValue"/> plus the slot's random vector, drawn from the slot's seed with repeat flags and
+    /// from the tick count without them. The shared generator is put back where it was afterwards: otherwise every
+    /// later draw (customers' choices, coin landing spots) would restart from a fixed seed after each pile layout.
     /// </summary>
     public virtual Vector3 GetRandomVector(RandomVectorOptions options, int index, Vector3 baseValue)
     {
@@ -56,8 +57,11 @@ public abstract class RandomizedObjectStack<TObject> : MultiColumnStack<TObject>
             return baseValue;
         }
         int seed = options.repeat.Any() ? GetSeed(index, options.repeat, options.seedOffset) : GameRandom.TickCount;
+        RandomState shared = GameRandom.State;
         GameRandom.InitState(seed);
-        return GetRandomVector(options.randomize, options.min, options.max) + baseValue;
+        Vector3 offset = GetRandomVector(options.randomize, options.min, options.max);
+        GameRandom.State = shared;
+        return offset + baseValue;
     }
 
     /// <summary>Three switches, one per axis.</summary>

@@ -9,15 +9,15 @@ namespace Level;
 /// </summary>
 internal static class EconomyContent
 {
-    public static void Build(World world, EconomyAssets economy, SceneObject player, JoystickWidget joystick, JoystickInputSO input, bool autoPlay,
-        List<AutoPlayGoal> levelGoals)
+    public static void Build(World world, EconomyAssets economy, FeedbackAssets feedback, SceneObject player, JoystickWidget joystick,
+        JoystickInputSO input, bool autoPlay, List<AutoPlayGoal> levelGoals)
     {
         EconomyPalette palette = economy.Palette;
         ShopUnlocksBuilder.BuildGraph(world, economy.Unlockables);
         CoinBuilder.BuildPool(world, palette);
         MoneySource purse = PlayerEconomyBuilder.Build(player, economy.Money);
-        MoneyPileBuilder.Build(world, "Money Pile West", WestPilePosition, WEST_PILE_SAVE_KEY, WEST_PILE_SCATTER_SEED);
-        MoneyPileBuilder.Build(world, "Money Pile East", EastPilePosition, EAST_PILE_SAVE_KEY, EAST_PILE_SCATTER_SEED);
+        MoneyPileBuilder.Build(world, "Money Pile West", WestPilePosition, WEST_PILE_SAVE_KEY, WEST_PILE_SCATTER_SEED, feedback.StackPunch);
+        MoneyPileBuilder.Build(world, "Money Pile East", EastPilePosition, EAST_PILE_SAVE_KEY, EAST_PILE_SCATTER_SEED, feedback.StackPunch);
 
         UnlockZoneBuilder.Build(world, null, "Washer 2 Zone", SecondWasherZonePosition, SECOND_WASHER_PRICE,
             SECOND_WASHER_ZONE_SAVE_KEY, SECOND_WASHER_ID, palette);

@@ -11,12 +11,15 @@ namespace Level;
 /// </summary>
 internal static class MoneyPileBuilder
 {
-    public static CollectableMoneyStack Build(World world, string name, Vector3 position, string saveKey, int scatterSeed) =>
+    public static CollectableMoneyStack Build(World world, string name, Vector3 position, string saveKey, int scatterSeed, SharedAnimationBase punch) =>
         Build(world, name, position, saveKey, coins => coins.AddComponent<RandomizedMoneyStack>(s =>
         {
             s.PositionOptions = PileScatter(PileCoinShift, scatterSeed);
             s.RotationOptions = PileScatter(PileCoinTurn, scatterSeed + PILE_ROTATION_SEED_OFFSET);
             Grid(s);
+            s.ReceiveEffectPlayableId = FeedbackIds.COIN_PUFF;
+            s.ReceivePulseAnimation = punch;
+            s.GivePulseAnimation = punch;
         }), PILE_COINS);
 
     /// <summary>A counter's pile: empty at first, coins in rows.</summary>

@@ -14,7 +14,11 @@ internal static class PlayerEconomyBuilder
         player.Tag = PLAYER_TAG;
         var purseOrigin = new SceneObject("Purse", player.Transform);
         purseOrigin.Transform.LocalPosition = PurseOriginOffset;
-        player.AddComponent<MoneyObjectPicker>(p => p.MoneyResource = money);
+        player.AddComponent<MoneyObjectPicker>(p =>
+        {
+            p.MoneyResource = money;
+            p.MoneyPickupPlayableId = FeedbackIds.CASH_PICKUP;
+        });
         return player.AddComponent<MoneySource>(s =>
         {
             s.Resource = money;

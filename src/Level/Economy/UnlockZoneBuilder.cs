@@ -47,12 +47,20 @@ internal static class UnlockZoneBuilder
             a.Objects = [zone];
             a.Delay = DISAPPEAR_DURATION;
         });
+        var confettiPoint = new SceneObject("Confetti Point", zone.Transform);
+        confettiPoint.Transform.LocalPosition = FeedbackTuning.ConfettiOffset;
+        PlayableEffect confetti = zone.AddComponent<PlayableEffect>(e =>
+        {
+            e.PlayableId = FeedbackIds.UNLOCK_CONFETTI;
+            e.PlayablePoint = confettiPoint.Transform;
+        });
         MoneyCollector collector = zone.AddComponent<MoneyCollector>(c =>
         {
             c.Trigger = trigger;
             c.NeededValueReference.Value = price;
             // The zone hides itself after its shrink has played, so the player sees it go.
             c.DeactivateSelfIfCollected = false;
+            c.CollectCompleteEvent.Add(confetti.Play);
             c.CollectCompleteEvent.Add(hideLabel.DeactivateObjects);
             c.CollectCompleteEvent.Add(hideZone.DeactivateDelayed);
             c.LoadedCollectedEvent.Add(hideZone.DeactivateObjects);
@@ -66,6 +74,12 @@ internal static class UnlockZoneBuilder
             c.DownscaleEase = Ease.InQuad;
             c.EndRotation = CoinAbsorbSpin;
             c.RotationDuration = ZONE_JUMP_DURATION;
+            c.ReceiveEffectPlayableId = FeedbackIds.COIN_PUFF;
+        });
+        zone.AddComponent<PaymentTickAudio>(t =>
+        {
+            t.Collector = collector;
+            t.AudioId = FeedbackIds.PAY_TICK_SOUND;
         });
         zone.AddComponent<ResourceCollectorSaveHandler>(h => h.DatabaseKey = saveKey);
         if (unlockableId is not null)

@@ -63,11 +63,12 @@ internal static class HudWidgets
         });
     }
 
-    /// <summary>A button on a sprite, tinted while hovered and pressed; its clicks run <paramref name="onClick"/>.</summary>
+    /// <summary>A button on a sprite, tinted while hovered and pressed; its clicks sound and run <paramref name="onClick"/>.</summary>
     public static ButtonWidget Button(InterfaceRect rect, Sprite sprite, Action? onClick = null)
     {
         Paint(rect, sprite, blocksPointer: true);
         ButtonWidget button = rect.SceneObject.AddComponent<ButtonWidget>(Tint);
+        button.OnClick.Add(AudioManager.Play, FeedbackIds.BUTTON_CLICK_SOUND);
         if (onClick is not null)
         {
             button.OnClick.Add(onClick);

@@ -55,6 +55,7 @@ internal static class SettingsMenuBuilder
         InterfaceRect rect = Rect(items, name, Middle, Middle, Vector2.Zero, new Vector2(ITEM_SIZE, ITEM_SIZE));
         Paint(rect, new Sprite { Name = name, Shape = SpriteShape.Ellipse, Color = HudStyle.Teal }, blocksPointer: true);
         ToggleWidget toggle = rect.SceneObject.AddComponent<ToggleWidget>(Tint);
+        toggle.OnValueChanged.Add(PlayClick);
         icon(rect.Transform);
         ImageWidget slash = Shape(rect.Transform, "Off Slash", Vector2.Zero, new Vector2(70f, 9f), HudStyle.Nothing, 45f);
         rect.SceneObject.AddComponent<UI_SettingsToggleItem>(s =>
@@ -66,6 +67,8 @@ internal static class SettingsMenuBuilder
             s.SettingsKey = settingKey;
         });
     }
+
+    private static void PlayClick() => AudioManager.Play(FeedbackIds.BUTTON_CLICK_SOUND);
 
     private static ButtonWidget ButtonItem(Transform items, string name, Color color, Action<Transform> icon)
     {

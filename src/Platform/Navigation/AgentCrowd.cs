@@ -5,12 +5,28 @@ namespace Platform;
 /// <summary>
 /// Moves the agents one navigation step: along their corners at a speed that ramps by their acceleration and brakes
 /// to stop on the end, sidestepping agents they close in on (each to its own right when head-on, so two pass in a
-/// corridor), pushed apart where they overlap, and never into a cell they may not stand in.
+/// corridor), pushed apart where they overlap, and never into a cell they may not stand in. An agent held up too long
+/// plans anew and squeezes through, so a knot at a door always comes undone.
 /// </summary>
 internal sealed class AgentCrowd
 {
     /// <summary>Agents closer than their radii plus this see each other as in the way.</summary>
-    private const float LOOK_AHEAD = 0.6f;
+    private const float LOOK_AHEAD = 0.4f;
+
+    /// <summary>A neighbour counts as ahead within this cosine of the heading (about 70 degrees either side).</summary>
+    private const float AHEAD = 0.3f;
+
+    /// <summary>Closing in means nearing the neighbour faster than this, units per second.</summary>
+    private const float CLOSING = 0.1f;
+
+    /// <summary>
+    /// An agent held up this long by others squeezes through them: where a knot of agents at a door pushes and
+    /// sidesteps to no end, it gives up keeping apart until it has walked about as long again.
+    /// </summary>
+    private const float SQUEEZE_SECONDS = 0.75f;
+
+    /// <summary>Progress slower than this share of the wanted speed counts as held up.</summary>
+    private const float HELD_UP = 0.25f;
 
     /// <summary>Agents this close beyond their radii count as touching.</summary>
     private const float TOUCH = 0.05f;
@@ -18,7 +34,11 @@ internal sealed class AgentCrowd
     /// <summary>An agent this near an inner corner turns toward the next one: pushes may keep it from the very point.</summary>
     private const float CORNER_REACH = 0.1f;
 
-    private Vector3[] _positions = [];
+    /// <summary>Within this of a corner, an agent looks whether the next one is already in sight.</summary>
+    private const float CORNER_SIGHT = 1.2f;
+
+
+    private Crowding[] _crowding = [];
     private int[] _next = [];
     private int[] _heads = [];
     private Vector2 _origin;
@@ -44,6 +64,7 @@ internal sealed class AgentCrowd
             return;
         }
         Gather(agents, grid);
+        MeetNeighbours(agents);
         for (int i = 0; i < agents.Count; i++)
         {
             StepAgent(agents, i, grid, deltaTime);
@@ -52,9 +73,9 @@ internal sealed class AgentCrowd
 
     private void Gather(List<NavMeshAgent> agents, NavigationGrid grid)
     {
-        if (_positions.Length < agents.Count)
+        if (_crowding.Length < agents.Count)
         {
-            _positions = new Vector3[agents.Count * 2];
+            _crowding = new Crowding[agents.Count * 2];
             _next = new int[agents.Count * 2];
         }
         float widest = 0f;
@@ -74,12 +95,21 @@ internal sealed class AgentCrowd
         Array.Fill(_heads, -1, 0, _bucketsX * _bucketsZ);
         for (int i = 0; i < agents.Count; i++)
         {
-            Vector3 position = agents[i].Transform.Position;
+            NavMeshAgent agent = agents[i];
+            Vector3 position = agent.Transform.Position;
             if (grid.HasFloor)
             {
-                position = KeepOnFloor(grid, position, agents[i].Radius);
+                position = KeepOnFloor(grid, position, agent.Radius);
             }
-            _positions[i] = position;
+            _crowding[i] = new Crowding
+            {
+                Position = position,
+                Radius = agent.Radius,
+                Velocity = agent.Velocity,
+                Heading = agent.Heading,
+                Walking = agent.HasPath && agent.Velocity != Vector3.Zero,
+                Squeezing = agent.BlockedSeconds > SQUEEZE_SECONDS,
+            };
             int bucket = Bucket(position);
             _next[i] = _heads[bucket];
             _heads[bucket] = i;
@@ -89,41 +119,38 @@ internal sealed class AgentCrowd
     /// <summary>An agent off the floor, or in a cell a solid now covers, stands on the nearest point it may stand on.</summary>
     private static Vector3 KeepOnFloor(NavigationGrid grid, Vector3 position, float radius)
     {
-        PathPlanner.TryPlace(grid, position, MathF.Min(radius, NavigationGrid.MAX_CLEARANCE), out _, out Vector3 placed);
+        PathPlanner.TryPlace(grid, position, NavigationGrid.UsableRadius(radius), out _, out Vector3 placed);
         return placed;
     }
 
     private void StepAgent(List<NavMeshAgent> agents, int index, NavigationGrid grid, float deltaTime)
     {
         NavMeshAgent agent = agents[index];
-        Vector3 position = _positions[index];
+        ref Crowding encounter = ref _crowding[index];
+        Vector3 position = encounter.Position;
         Vector3 move = Walk(agent, position, deltaTime, out Vector3 target, out bool landsOnTarget);
-        Vector3 push = Vector3.Zero;
-        Vector3 steer = Vector3.Zero;
-        bool joinsCrowd = false;
-        ForNeighbours(agents, index, position, ref push, ref steer, ref joinsCrowd);
-        if (agent.HasPath && joinsCrowd)
+        Vector3 push = encounter.Push;
+        if (agent.HasPath && encounter.JoinsCrowd)
         {
             Finish(agent);
             move = Vector3.Zero;
         }
-        else if (steer != Vector3.Zero && move != Vector3.Zero)
+        else if (encounter.Steer != Vector3.Zero && move != Vector3.Zero)
         {
             float length = move.Length();
-            Vector3 turned = Vector3.Normalize(Vector3.Normalize(move) + steer);
+            Vector3 turned = Vector3.Normalize(Vector3.Normalize(move) + encounter.Steer);
             move = turned * length;
-            agent.Velocity = turned * agent.Velocity.Length();
+            agent.Velocity = turned * agent.WalkingSpeed;
             landsOnTarget = false;
         }
         Vector3 moved = landsOnTarget ? target : position + move;
         moved = grid.HasFloor ? Constrain(grid, position, moved + push, agent.Radius) : moved + push;
-        _positions[index] = moved;
         agent.Transform.Position = moved;
         if (agent.HasPath)
         {
-            Advance(agent, moved);
+            Advance(agent, moved, grid, deltaTime);
         }
-        Turn(agent, deltaTime);
+        AgentTurning.Turn(agent, deltaTime);
     }
 
     /// <summary>The step along the path; sets the agent's speed and velocity.</summary>
@@ -131,7 +158,7 @@ internal sealed class AgentCrowd
     {
         target = position;
         landsOnTarget = false;
-        float speed = agent.Velocity.Length();
+        float speed = agent.WalkingSpeed;
         float wanted = 0f;
         Vector3 heading = agent.Heading;
         float toTarget = 0f;
@@ -144,16 +171,18 @@ internal sealed class AgentCrowd
             {
                 heading = offset / toTarget;
             }
-            float remaining = toTarget + PathLength(agent.Corners, agent.CornerIndex);
+            float remaining = toTarget + agent.LengthAfterCorner;
             // Brakes so that, slowing at its acceleration, it comes to a stand at the stopping distance.
-            float braking = MathF.Sqrt(2f * MathF.Max(agent.Acceleration, 1e-3f) * MathF.Max(remaining - agent.StoppingDistance, 0f));
-            wanted = MathF.Max(0f, MathF.Min(agent.Speed, braking));
+            float brakingSquared = 2f * MathF.Max(agent.Acceleration, 1e-3f) * MathF.Max(remaining - agent.StoppingDistance, 0f);
+            wanted = MathF.Max(0f, agent.Speed * agent.Speed <= brakingSquared ? agent.Speed : MathF.Min(agent.Speed, MathF.Sqrt(brakingSquared)));
         }
         speed = MathUtil.MoveTowards(speed, wanted, MathF.Max(agent.Acceleration, 0f) * deltaTime);
         agent.Heading = heading;
+        agent.WalkingSpeed = speed;
         agent.Velocity = speed == 0f ? Vector3.Zero : heading * speed;
         float step = speed * deltaTime;
-        if (agent.HasPath && !agent.IsStopped && step >= toTarget)
+        // The last thousandth is not crept over: the agent stands on its corner exactly.
+        if (agent.HasPath && !agent.IsStopped && (step >= toTarget || toTarget <= 1e-3f))
         {
             landsOnTarget = true;
             return target - position;
@@ -161,48 +190,76 @@ internal sealed class AgentCrowd
         return agent.Velocity * deltaTime;
     }
 
-    /// <summary>Sums the pushes out of overlaps and the sidesteps from agents closed in on; tells whether the agent met its crowd.</summary>
-    private void ForNeighbours(List<NavMeshAgent> agents, int index, Vector3 position, ref Vector3 push, ref Vector3 steer, ref bool joinsCrowd)
+    /// <summary>
+    /// For every pair of agents near each other, once: the pushes out of their overlap, the sidesteps of those closing
+    /// in, and whether either met its crowd. Agents squeezing through (see <see cref="NavMeshAgent.BlockedSeconds"/>)
+    /// and those they meet pass each other by.
+    /// </summary>
+    private void MeetNeighbours(List<NavMeshAgent> agents)
     {
-        NavMeshAgent agent = agents[index];
-        int bx = BucketX(position);
-        int bz = BucketZ(position);
-        Vector3 heading = agent.Heading;
-        bool walking = agent.HasPath && agent.Velocity != Vector3.Zero;
-        Vector3 end = agent.HasPath ? agent.Corners[^1] : position;
-        for (int z = Math.Max(bz - 1, 0); z <= Math.Min(bz + 1, _bucketsZ - 1); z++)
+        for (int index = 0; index < agents.Count; index++)
         {
-            for (int x = Math.Max(bx - 1, 0); x <= Math.Min(bx + 1, _bucketsX - 1); x++)
+            ref Crowding a = ref _crowding[index];
+            if (a.Squeezing)
             {
-                for (int other = _heads[z * _bucketsX + x]; other >= 0; other = _next[other])
+                continue;
+            }
+            int bx = BucketX(a.Position);
+            int bz = BucketZ(a.Position);
+            for (int z = Math.Max(bz - 1, 0); z <= Math.Min(bz + 1, _bucketsZ - 1); z++)
+            {
+                for (int x = Math.Max(bx - 1, 0); x <= Math.Min(bx + 1, _bucketsX - 1); x++)
                 {
-                    if (other == index)
+                    for (int other = _heads[z * _bucketsX + x]; other >= 0; other = _next[other])
                     {
-                        continue;
-                    }
-                    NavMeshAgent neighbour = agents[other];
-                    Vector3 offset = Flat(_positions[other] - position);
-                    float distance = offset.Length();
-                    float contact = agent.Radius + neighbour.Radius;
-                    if (distance >= contact + LOOK_AHEAD)
-                    {
-                        continue;
-                    }
-                    Vector3 away = distance > 1e-5f ? -offset / distance : Apart(index, other);
-                    if (distance < contact)
-                    {
-                        // Each of the two takes half of the way out.
-                        push += away * ((contact - distance) * 0.5f);
-                    }
-                    if (agent.HasPath && distance < contact + TOUCH && BoundForTheSamePoint(agent, neighbour, end, contact))
-                    {
-                        joinsCrowd = true;
-                    }
-                    if (walking && distance > 1e-5f)
-                    {
-                        steer += Sidestep(heading, agent.Velocity - neighbour.Velocity, offset / distance, distance, contact);
+                        if (other > index)
+                        {
+                            Meet(agents, index, other);
+                        }
                     }
                 }
+            }
+        }
+    }
+
+    private void Meet(List<NavMeshAgent> agents, int index, int other)
+    {
+        ref Crowding a = ref _crowding[index];
+        ref Crowding b = ref _crowding[other];
+        Vector3 offset = Flat(b.Position - a.Position);
+        float contact = a.Radius + b.Radius;
+        float reach = contact + LOOK_AHEAD;
+        float distanceSquared = offset.LengthSquared();
+        if (distanceSquared >= reach * reach || b.Squeezing)
+        {
+            return;
+        }
+        float distance = MathF.Sqrt(distanceSquared);
+        if (distance < contact)
+        {
+            // Each of the two takes half of the way out.
+            Vector3 away = distance > 1e-5f ? -offset / distance : Apart(index);
+            Vector3 push = away * ((contact - distance) * 0.5f);
+            a.Push += push;
+            b.Push -= push;
+        }
+        if (distance < contact + TOUCH)
+        {
+            NavMeshAgent agent = agents[index];
+            NavMeshAgent neighbour = agents[other];
+            a.JoinsCrowd |= agent.HasPath && BoundForTheSamePoint(agent, neighbour, contact);
+            b.JoinsCrowd |= neighbour.HasPath && BoundForTheSamePoint(neighbour, agent, contact);
+        }
+        if (distance > 1e-5f)
+        {
+            Vector3 toOther = offset / distance;
+            if (a.Walking)
+            {
+                a.Steer += Sidestep(a.Heading, a.Velocity - b.Velocity, toOther, distance, contact);
+            }
+            if (b.Walking)
+            {
+                b.Steer += Sidestep(b.Heading, b.Velocity - a.Velocity, -toOther, distance, contact);
             }
         }
     }
@@ -211,8 +268,9 @@ internal sealed class AgentCrowd
     /// Whether a touching neighbour keeps the agent from its end: it stands where it went to the same end, or walks to
     /// the same end and the agent is already within their two radii of it. Either way the agent stands where it is.
     /// </summary>
-    private static bool BoundForTheSamePoint(NavMeshAgent agent, NavMeshAgent neighbour, Vector3 end, float contact)
+    private static bool BoundForTheSamePoint(NavMeshAgent agent, NavMeshAgent neighbour, float contact)
     {
+        Vector3 end = agent.Corners[^1];
         if (neighbour.StandsAt is Vector3 stand)
         {
             return Flat(stand - end).Length() < contact;
@@ -224,7 +282,7 @@ internal sealed class AgentCrowd
     private static Vector3 Sidestep(Vector3 heading, Vector3 relativeVelocity, Vector3 toNeighbour, float distance, float contact)
     {
         float ahead = Vector3.Dot(heading, toNeighbour);
-        if (ahead < 0.3f || Vector3.Dot(relativeVelocity, toNeighbour) < 0.1f)
+        if (ahead < AHEAD || Vector3.Dot(relativeVelocity, toNeighbour) < CLOSING)
         {
             return Vector3.Zero;
         }
@@ -235,18 +293,17 @@ internal sealed class AgentCrowd
         return right * (side * ahead * nearness);
     }
 
-    /// <summary>A fixed direction for two agents on the very same spot, opposite for the two of them.</summary>
-    private static Vector3 Apart(int index, int other)
+    /// <summary>A fixed direction for the first of two agents on the very same spot; the second goes the other way.</summary>
+    private static Vector3 Apart(int first)
     {
-        float angle = MathF.Min(index, other) * 2.39996323f;
-        var direction = new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle));
-        return index < other ? direction : -direction;
+        float angle = first * 2.39996323f;
+        return new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle));
     }
 
     /// <summary>The move cut so the agent's centre stays in cells it may stand in: whole, else along one axis, else none.</summary>
     private static Vector3 Constrain(NavigationGrid grid, Vector3 start, Vector3 wanted, float radius)
     {
-        radius = MathF.Min(radius, NavigationGrid.MAX_CLEARANCE);
+        radius = NavigationGrid.UsableRadius(radius);
         Vector3 end = wanted;
         int cell = grid.CellAt(end);
         if (cell < 0 || !grid.IsPassable(cell, radius))
@@ -266,40 +323,85 @@ internal sealed class AgentCrowd
         return end with { Y = grid.Height(cell) };
     }
 
-    /// <summary>Moves on past reached corners, updates the remaining distance, and finishes the path at its end.</summary>
-    private static void Advance(NavMeshAgent agent, Vector3 position)
+    /// <summary>
+    /// Moves on past reached corners, updates the remaining distance, and finishes the path at its end. Near a corner,
+    /// an agent held up moves on as soon as the corner after it is in plain sight: in a crowd, others may hold the very point.
+    /// </summary>
+    private static void Advance(NavMeshAgent agent, Vector3 position, NavigationGrid grid, float deltaTime)
     {
         List<Vector3> corners = agent.Corners;
-        while (agent.CornerIndex < corners.Count - 1 && Flat(corners[agent.CornerIndex] - position).Length() <= CORNER_REACH)
+        while (agent.CornerIndex < corners.Count - 1)
         {
+            float distance = Flat(corners[agent.CornerIndex] - position).Length();
+            bool passed = distance <= CORNER_REACH || (distance <= CORNER_SIGHT && agent.BlockedSeconds > 0f && grid.HasFloor &&
+                grid.IsClearLine(position, corners[agent.CornerIndex + 1], NavigationGrid.UsableRadius(agent.Radius)));
+            if (!passed)
+            {
+                break;
+            }
             agent.CornerIndex++;
+            agent.LengthAfterCorner = PathLength(corners, agent.CornerIndex);
         }
-        float remaining = Flat(corners[agent.CornerIndex] - position).Length() + PathLength(corners, agent.CornerIndex);
+        float remaining = Flat(corners[agent.CornerIndex] - position).Length() + agent.LengthAfterCorner;
+        if (TrackHoldUp(agent, agent.RemainingDistance - remaining, deltaTime) && grid.HasFloor &&
+            !grid.IsClearLine(position, corners[agent.CornerIndex], NavigationGrid.UsableRadius(agent.Radius)))
+        {
+            // Pushed aside behind a wall or a solid: it plans anew from where it stands, at the next step.
+            agent.NeedsNewPath = true;
+        }
         agent.RemainingDistance = remaining;
-        if (remaining <= MathF.Max(agent.StoppingDistance, 1e-4f))
+        if (remaining <= MathF.Max(agent.StoppingDistance, 0f))
         {
             Finish(agent);
         }
     }
 
+    /// <summary>
+    /// Counts the time the agent walks without getting on; past <see cref="SQUEEZE_SECONDS"/> it squeezes through others
+    /// for as long again of walking on. True in the step it starts squeezing.
+    /// </summary>
+    private static bool TrackHoldUp(NavMeshAgent agent, float progress, float deltaTime)
+    {
+        float speed = agent.WalkingSpeed;
+        if (speed > 0.01f && progress < speed * deltaTime * HELD_UP)
+        {
+            agent.BlockedSeconds += deltaTime;
+            if (agent.BlockedSeconds > SQUEEZE_SECONDS && agent.BlockedSeconds - deltaTime <= SQUEEZE_SECONDS)
+            {
+                agent.BlockedSeconds = 2f * SQUEEZE_SECONDS;
+                return true;
+            }
+        }
+        else
+        {
+            agent.BlockedSeconds = MathF.Max(0f, agent.BlockedSeconds - deltaTime);
+        }
+        return false;
+    }
+
     /// <summary>The agent stands: no path, no remaining distance, a velocity of exactly zero.</summary>
     private static void Finish(NavMeshAgent agent)
     {
+        agent.BlockedSeconds = 0f;
         agent.StandsAt = agent.Corners[^1];
         agent.HasPath = false;
         agent.RemainingDistance = 0f;
         agent.Velocity = Vector3.Zero;
+        agent.WalkingSpeed = 0f;
     }
 
-    private static void Turn(NavMeshAgent agent, float deltaTime)
+    /// <summary>An agent as its neighbours see it at the start of the step, and what they do to it.</summary>
+    private struct Crowding
     {
-        Vector3 flat = Flat(agent.Velocity);
-        if (!agent.UpdateRotation || flat.LengthSquared() < 1e-6f)
-        {
-            return;
-        }
-        Quaternion target = MathUtil.LookRotation(flat);
-        agent.Transform.Rotation = MathUtil.RotateTowards(agent.Transform.Rotation, target, agent.AngularSpeed * deltaTime);
+        public Vector3 Position;
+        public float Radius;
+        public Vector3 Velocity;
+        public Vector3 Heading;
+        public bool Walking;
+        public bool Squeezing;
+        public Vector3 Push;
+        public Vector3 Steer;
+        public bool JoinsCrowd;
     }
 
     private int Bucket(Vector3 position) => BucketZ(position) * _bucketsX + BucketX(position);
@@ -308,5 +410,6 @@ internal sealed class AgentCrowd
 
     private int BucketZ(Vector3 position) => Math.Clamp((int)MathF.Floor((position.Z - _origin.Y) / _bucketSize), 0, _bucketsZ - 1);
 
-    private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
+    /// <summary>The vector seen from above: its vertical part dropped.</summary>
+    public static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
 }

@@ -54,6 +54,24 @@ public sealed class NavMeshAgent : Component
     /// <summary>The corner the agent walks toward.</summary>
     internal int CornerIndex { get; set; }
 
+    /// <summary>Length of the path from the corner it walks toward to the end.</summary>
+    internal float LengthAfterCorner { get; set; }
+
+    /// <summary>The flat direction it last turned to face fully, so a straight walk does not turn it again every step.</summary>
+    internal Vector3 FacedDirection { get; set; }
+
+    /// <summary>The rotation it took when it faced <see cref="FacedDirection"/>; something else turning it makes it turn again.</summary>
+    internal Quaternion FacedRotation { get; set; }
+
+    /// <summary>How long it has walked without getting on, less the time it got on since; see <see cref="AgentCrowd"/>.</summary>
+    internal float BlockedSeconds { get; set; }
+
+    /// <summary>Held up too long: its path is planned anew at the next step, from where it stands.</summary>
+    internal bool NeedsNewPath { get; set; }
+
+    /// <summary>The length of <see cref="Velocity"/>, kept beside it.</summary>
+    internal float WalkingSpeed { get; set; }
+
     /// <summary>The direction it last walked in, kept while it slows down.</summary>
     internal Vector3 Heading { get; set; }
 
@@ -82,6 +100,7 @@ public sealed class NavMeshAgent : Component
         Transform.Position = World.Navigation.SamplePosition(position, Radius, out Vector3 walkable) ? walkable : position;
         ResetPath();
         Velocity = Vector3.Zero;
+        WalkingSpeed = 0f;
         StandsAt = null;
     }
 

@@ -18,11 +18,19 @@ internal sealed class NavigationGrid
     /// <summary>A solid whose bottom is at least this far above the floor is walked under.</summary>
     public const float AGENT_HEIGHT = 2f;
 
-    private bool[] _floor = [];
+    /// <summary>The clearance of a cell off the floor: no agent, however thin, may stand there.</summary>
+    private const float OFF_FLOOR = -1f;
+
+    /// <summary>Clearance of the bare floor: infinite on floor cells, below any radius elsewhere.</summary>
+    private float[] _open = [];
     private float[] _height = [];
     private float[] _clearance = [];
+    private float _cellsPerUnit = 4f;
 
     public float CellSize { get; private set; } = 0.25f;
+
+    /// <summary>The radius a query plans for: no wider than the clearances are exact, no less than a point.</summary>
+    public static float UsableRadius(float radius) => Math.Clamp(radius, 0f, MAX_CLEARANCE);
 
     /// <summary>World X and Z of the grid's low corner.</summary>
     public Vector2 Origin { get; private set; }
@@ -39,19 +47,20 @@ internal sealed class NavigationGrid
     public void Resize(Vector2 min, Vector2 max, float cellSize)
     {
         CellSize = cellSize;
+        _cellsPerUnit = 1f / cellSize;
         Origin = min;
         Width = Math.Max(0, (int)MathF.Ceiling((max.X - min.X) / cellSize));
         Depth = Math.Max(0, (int)MathF.Ceiling((max.Y - min.Y) / cellSize));
         int count = CellCount;
-        if (_floor.Length < count)
+        if (_open.Length < count)
         {
-            _floor = new bool[count];
+            _open = new float[count];
             _height = new float[count];
             _clearance = new float[count];
         }
-        Array.Clear(_floor, 0, count);
+        Array.Fill(_open, OFF_FLOOR, 0, count);
         Array.Clear(_height, 0, count);
-        Array.Fill(_clearance, float.PositiveInfinity, 0, count);
+        Array.Fill(_clearance, OFF_FLOOR, 0, count);
         HasFloor = false;
     }
 
@@ -72,27 +81,25 @@ internal sealed class NavigationGrid
                 }
                 int cell = z * Width + x;
                 // Where areas overlap, the higher floor is the one walked on.
-                _height[cell] = _floor[cell] ? MathF.Max(_height[cell], centre.Y) : centre.Y;
-                _floor[cell] = true;
+                _height[cell] = IsFloor(cell) ? MathF.Max(_height[cell], centre.Y) : centre.Y;
+                _open[cell] = float.PositiveInfinity;
                 HasFloor = true;
             }
         }
     }
 
-    public bool IsFloor(int cell) => _floor[cell];
+    public bool IsFloor(int cell) => _open[cell] > 0f;
 
     public float Height(int cell) => _height[cell];
 
-    public float Clearance(int cell) => _clearance[cell];
-
-    public bool IsPassable(int cell, float radius) => _floor[cell] && _clearance[cell] > radius;
+    public bool IsPassable(int cell, float radius) => _clearance[cell] > radius;
 
     public bool IsPassable(int x, int z, float radius) =>
         (uint)x < (uint)Width && (uint)z < (uint)Depth && IsPassable(z * Width + x, radius);
 
-    public int CellX(float worldX) => (int)MathF.Floor((worldX - Origin.X) / CellSize);
+    public int CellX(float worldX) => (int)MathF.Floor((worldX - Origin.X) * _cellsPerUnit);
 
-    public int CellZ(float worldZ) => (int)MathF.Floor((worldZ - Origin.Y) / CellSize);
+    public int CellZ(float worldZ) => (int)MathF.Floor((worldZ - Origin.Y) * _cellsPerUnit);
 
     /// <summary>The cell holding the point, or -1 off the grid.</summary>
     public int CellAt(Vector3 position)
@@ -123,12 +130,12 @@ internal sealed class NavigationGrid
             Math.Clamp(position.Z, minZ + inset, minZ + CellSize - inset));
     }
 
-    /// <summary>Sets every clearance in the region back to open floor, before the solids over it are stamped again.</summary>
+    /// <summary>Sets every clearance in the region back to the bare floor's, before the solids over it are stamped again.</summary>
     public void ClearRegion(in CellRegion region)
     {
         for (int z = region.MinZ; z <= region.MaxZ; z++)
         {
-            Array.Fill(_clearance, float.PositiveInfinity, z * Width + region.MinX, region.MaxX - region.MinX + 1);
+            Array.Copy(_open, z * Width + region.MinX, _clearance, z * Width + region.MinX, region.MaxX - region.MinX + 1);
         }
     }
 
@@ -151,6 +158,10 @@ internal sealed class NavigationGrid
             for (int x = reach.MinX; x <= reach.MaxX; x++)
             {
                 int cell = z * Width + x;
+                if (!IsFloor(cell))
+                {
+                    continue;
+                }
                 float floor = _height[cell];
                 if (shape.Min.Y >= floor + AGENT_HEIGHT || shape.Max.Y <= floor + STEP_HEIGHT)
                 {

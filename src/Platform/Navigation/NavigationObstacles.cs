@@ -7,8 +7,8 @@ namespace Platform;
 /// appeared, vanished or moved and re-bake only around them.
 /// </summary>
 /// <remarks>
-/// A solid is a non-trigger collider that belongs to no body: character bodies and plain bodies (the player, the
-/// customers, coins) move all the time and are kept apart by other means, so they never carve the floor.
+/// A solid is a non-trigger collider that belongs to no body and no agent: character bodies, plain bodies and agents
+/// (the player, the customers, coins) move all the time and are kept apart by other means, so they never carve the floor.
 /// </remarks>
 internal sealed class NavigationObstacles
 {
@@ -25,7 +25,8 @@ internal sealed class NavigationObstacles
     /// <summary>A collider came or went in the physics; the set is gathered again at the next refresh.</summary>
     public void MarkSetChanged() => _setChanged = true;
 
-    public static bool IsObstacle(Collider collider) => !collider.IsTrigger && collider.AttachedBody is null;
+    public static bool IsObstacle(Collider collider) =>
+        !collider.IsTrigger && collider.AttachedBody is null && collider.GetComponentInParent<NavMeshAgent>(includeInactive: true) is null;
 
     /// <summary>
     /// Takes the solids as they are now and returns the cells within reach of every one that appeared, vanished or moved

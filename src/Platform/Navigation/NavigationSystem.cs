@@ -71,7 +71,7 @@ public sealed class NavigationSystem
     public bool SamplePosition(Vector3 position, float radius, out Vector3 walkable)
     {
         Bake();
-        return PathPlanner.TryPlace(_grid, position, MathF.Min(radius, NavigationGrid.MAX_CLEARANCE), out _, out walkable);
+        return PathPlanner.TryPlace(_grid, position, NavigationGrid.UsableRadius(radius), out _, out walkable);
     }
 
     /// <summary>Bakes again what changed since the last bake; the frame does this before moving the agents.</summary>
@@ -104,9 +104,18 @@ public sealed class NavigationSystem
         return dirty;
     }
 
-    internal void Add(NavMeshAgent agent) => _agents.Add(agent);
+    /// <summary>A new agent joins; a collider of its own is no solid, so the solids are gathered again.</summary>
+    internal void Add(NavMeshAgent agent)
+    {
+        _agents.Add(agent);
+        _obstacles.MarkSetChanged();
+    }
 
-    internal void Remove(NavMeshAgent agent) => _agents.Remove(agent);
+    internal void Remove(NavMeshAgent agent)
+    {
+        _agents.Remove(agent);
+        _obstacles.MarkSetChanged();
+    }
 
     internal void Add(WalkableArea area)
     {
@@ -131,7 +140,7 @@ public sealed class NavigationSystem
         for (int i = 0; i < _agents.Count; i++)
         {
             NavMeshAgent agent = _agents[i];
-            if (agent.PathPending || (agent.HasPath && !baked.IsEmpty && PathMeets(agent, baked)))
+            if (agent.PathPending || (agent.HasPath && (agent.NeedsNewPath || (!baked.IsEmpty && PathMeets(agent, baked)))))
             {
                 Plan(agent);
             }
@@ -142,6 +151,7 @@ public sealed class NavigationSystem
     private void Plan(NavMeshAgent agent)
     {
         agent.PathPending = false;
+        agent.NeedsNewPath = false;
         agent.StandsAt = null;
         agent.CornerIndex = 1;
         if (!_planner.FindPath(_grid, agent.Transform.Position, agent.Destination, agent.Radius, agent.Corners))
@@ -152,6 +162,7 @@ public sealed class NavigationSystem
             return;
         }
         agent.HasPath = true;
+        agent.LengthAfterCorner = AgentCrowd.PathLength(agent.Corners, 1);
         agent.RemainingDistance = AgentCrowd.PathLength(agent.Corners, 0);
     }
 

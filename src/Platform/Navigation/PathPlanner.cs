@@ -35,7 +35,7 @@ internal sealed class PathPlanner
     public bool FindPath(NavigationGrid grid, Vector3 from, Vector3 to, float radius, List<Vector3> corners)
     {
         corners.Clear();
-        radius = MathF.Min(radius, NavigationGrid.MAX_CLEARANCE);
+        radius = NavigationGrid.UsableRadius(radius);
         if (!TryPlace(grid, from, radius, out int start, out Vector3 startPoint) || !TryPlace(grid, to, radius, out int goal, out Vector3 goalPoint))
         {
             return false;
@@ -167,12 +167,16 @@ internal sealed class PathPlanner
         return nearest;
     }
 
-    /// <summary>The octile distance in cells: the exact cost of the way over open floor.</summary>
+    /// <summary>
+    /// The octile distance in cells (the exact cost of the way over open floor), a thousandth over: of the many equally
+    /// short ways over open floor, the search then follows one instead of opening them all, and rounding in the summed
+    /// costs cannot undo that. A way found is at most that thousandth longer than the shortest.
+    /// </summary>
     private static float Estimate(int x, int z, int goalX, int goalZ)
     {
         int dx = Math.Abs(x - goalX);
         int dz = Math.Abs(z - goalZ);
-        return dx + dz + (DIAGONAL - 2f) * Math.Min(dx, dz);
+        return (dx + dz + (DIAGONAL - 2f) * Math.Min(dx, dz)) * 1.001f;
     }
 
     /// <summary>Writes the cells from the start to <paramref name="end"/> into the cell path; returns how many.</summary>

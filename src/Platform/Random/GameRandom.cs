@@ -26,6 +26,17 @@ public static class GameRandom
         _s1 = SplitMix(ref z);
     }
 
+    /// <summary>The generator's position in its sequence, to put back after a draw that must not disturb it.</summary>
+    public static RandomState State
+    {
+        get => new(_s0, _s1);
+        set
+        {
+            _s0 = value.S0;
+            _s1 = value.S1;
+        }
+    }
+
     /// <summary>A float in [0, 1].</summary>
     public static float Value => NextUnit();
 

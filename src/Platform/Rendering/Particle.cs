@@ -10,5 +10,9 @@ public struct Particle
     public float Age;
     public float Lifetime;
     public float Size;
+
+    /// <summary>The particle's own colour, multiplied into the emitter's start-to-end colour (white for none).</summary>
+    public Color Tint;
+
     public Color Color;
 }

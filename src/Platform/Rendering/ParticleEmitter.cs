@@ -60,6 +60,9 @@ public sealed class ParticleEmitter : Component
 
     public Color EndColor { get; set; } = Color.White.WithAlpha(0f);
 
+    /// <summary>Colours a particle picks one of at random and keeps, tinting its start-to-end colour (confetti); empty for none.</summary>
+    public Color[] ColorVariants { get; set; } = [];
+
     /// <summary>True between <see cref="Play"/> and <see cref="Stop"/> (or the end of a non-looping play).</summary>
     public bool IsPlaying { get; private set; }
 
@@ -107,7 +110,8 @@ public sealed class ParticleEmitter : Component
             p.Age = 0f;
             p.Lifetime = MathF.Max(_random.Range(MinLifetime, MaxLifetime), 1e-3f);
             p.Size = StartSize;
-            p.Color = StartColor;
+            p.Tint = ColorVariants.Length == 0 ? Color.White : ColorVariants[(int)(_random.Next() * ColorVariants.Length)];
+            p.Color = StartColor * p.Tint;
         }
     }
 
@@ -169,7 +173,7 @@ public sealed class ParticleEmitter : Component
             p.Position += p.Velocity * deltaTime;
             float t = p.Age / p.Lifetime;
             p.Size = StartSize + (EndSize - StartSize) * t;
-            p.Color = Color.Lerp(StartColor, EndColor, t);
+            p.Color = Color.Lerp(StartColor, EndColor, t) * p.Tint;
             _particles[write++] = p;
         }
         _count = write;

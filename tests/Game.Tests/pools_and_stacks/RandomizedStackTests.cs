@@ -58,6 +58,25 @@ public sealed class RandomizedStackTests : IDisposable
     }
 
     [Fact]
+    public void Laying_out_a_pile_leaves_the_shared_random_sequence_where_it_was()
+    {
+        RandomizedMoneyStack pile = Pile(Jitter(new Vector3Bool(true, true, true)), Jitter(new Vector3Bool(true, true, true), 7));
+        GameRandom.InitState(99);
+        float[] undisturbed = [GameRandom.Value, GameRandom.Value, GameRandom.Value];
+        GameRandom.InitState(99);
+
+        var drawn = new List<float>();
+        for (int slot = 0; slot < 3; slot++)
+        {
+            pile.GetObjectPosition(slot);
+            pile.GetObjectRotation(slot);
+            drawn.Add(GameRandom.Value);
+        }
+
+        Assert.Equal(undisturbed, drawn);
+    }
+
+    [Fact]
     public void With_repeat_y_alone_every_slot_of_a_layer_shares_one_offset_and_layers_differ()
     {
         RandomizedMoneyStack pile = Pile(Jitter(new Vector3Bool(false, true, false)));

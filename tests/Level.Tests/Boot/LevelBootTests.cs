@@ -31,7 +31,9 @@ public sealed class LevelBootTests : IDisposable
         _world.Step(STEP);
 
         Assert.Equal(LevelBootstrap.GAMEPLAY_SCENE, _world.Scenes.ActiveScene.BuildIndex);
-        SceneObject root = Assert.Single(_world.Scenes.Persistent.RootObjects);
+        // The reload handler keeps itself across scene loads beside the root it owns.
+        Assert.Equal(["Root", "Reload Handler"], _world.Scenes.Persistent.RootObjects.Select(o => o.Name));
+        SceneObject root = _world.Scenes.Persistent.RootObjects.First();
         Assert.NotNull(root.GetComponent<InternalSaveHandler>());
         Assert.NotNull(root.GetComponent<SaveManager>());
         Assert.NotNull(root.GetComponent<GameDatabase>());

@@ -8,7 +8,7 @@ public sealed class OptionParserTests
     public void Every_option_is_read()
     {
         ProgramOptions? options = OptionParser.Parse(
-            ["--data-dir", "/tmp/save", "--headless", "--seconds", "2.5", "--time-scale", "3", "--scene", "1", "--report", "r.json"],
+            ["--data-dir", "/tmp/save", "--headless", "--seconds", "2.5", "--time-scale", "3", "--scene", "1", "--report", "r.json", "--particle-load", "200"],
             out string error);
 
         Assert.NotNull(options);
@@ -19,6 +19,7 @@ public sealed class OptionParserTests
         Assert.Equal(3f, options.TimeScale);
         Assert.Equal(1, options.StartScene);
         Assert.Equal("r.json", options.ReportPath);
+        Assert.Equal(200, options.ParticleLoad);
         Assert.False(options.ShowHelp);
     }
 
@@ -33,6 +34,7 @@ public sealed class OptionParserTests
     [InlineData("--time-scale NaN", "--time-scale needs a positive number, not 'NaN'")]
     [InlineData("--scene one", "--scene needs a build index (a whole number of 0 or more), not 'one'")]
     [InlineData("--scene -2", "--scene needs a build index (a whole number of 0 or more), not '-2'")]
+    [InlineData("--particle-load many", "--particle-load needs a count of particles (a whole number of 0 or more), not 'many'")]
     [InlineData("--headless --screenshot a.png", "--screenshot needs a window; it cannot be used with --headless")]
     [InlineData("--window-size 800", "--window-size needs a size such as 800x600 (each side from 320 to 7680), not '800'")]
     [InlineData("--window-size 100x600", "--window-size needs a size such as 800x600 (each side from 320 to 7680), not '100x600'")]
@@ -89,7 +91,7 @@ public sealed class OptionParserTests
     {
         var output = new StringWriter();
         Assert.Equal(0, Program.Run(["--help"], output, TextWriter.Null));
-        foreach (string option in (string[])["--help", "--data-dir", "--headless", "--seconds", "--time-scale", "--scene", "--screenshot", "--report", "--window-size", "--click"])
+        foreach (string option in (string[])["--help", "--data-dir", "--headless", "--seconds", "--time-scale", "--scene", "--screenshot", "--report", "--window-size", "--click", "--particle-load"])
         {
             Assert.Contains(option, output.ToString());
         }

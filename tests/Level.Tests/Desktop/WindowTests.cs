@@ -35,8 +35,9 @@ public sealed class WindowTests : IDisposable
         Assert.True(exitCode == 0, $"exit code {exitCode}: {errors}");
         PngPicture picture = PngPicture.Read(shot);
         Assert.Equal((800, 600), (picture.Width, picture.Height));
-        // Below the row, inside the card: the card's cream, not the dimmed shop.
-        (byte r, byte g, byte b) = picture[400, 367];
+        // The card's side margin at the height of the window's middle, beside the rows however many there are:
+        // the card's cream, not the dimmed shop.
+        (byte r, byte g, byte b) = picture[170, 300];
         Assert.True(r > 240 && g > 235 && b > 220, $"({r}, {g}, {b}) is not the upgrade card");
     }
 

@@ -35,12 +35,12 @@ public sealed class HudTests : IDisposable
         Click("Sound Item");
 
         Assert.False(SettingsDatabase.GetBool(LevelSettings.SOUND_SETTING_KEY));
-        Assert.Equal(-80f, Volume(SoundBuilder.SFX_PARAMETER));
-        Assert.Equal(0f, Volume(SoundBuilder.MUSIC_PARAMETER));
+        Assert.Equal(-80f, Volume(AudioManager.SFX_PARAMETER));
+        Assert.Equal(0f, Volume(AudioManager.BGM_PARAMETER));
 
         _shop.Restart();
 
-        Assert.Equal(-80f, Volume(SoundBuilder.SFX_PARAMETER));
+        Assert.Equal(-80f, Volume(AudioManager.SFX_PARAMETER));
         UI_SettingsToggleItem sound = _shop.World.FindObjectsOfType<UI_SettingsToggleItem>(includeInactive: true).Single(i => i.Name == "Sound Item");
         Assert.Same(HudIcons.OffSlash, sound.DisplayImage!.Sprite);
         Assert.False(sound.Toggle!.IsOn);
@@ -128,8 +128,7 @@ public sealed class HudTests : IDisposable
 
     private float Volume(string parameter)
     {
-        MixerSettingSwitch mixerSwitch = _shop.World.FindObjectOfType<MixerSettingSwitch>()!;
-        Assert.True(mixerSwitch.Mixer!.GetFloat(parameter, out float decibels));
+        Assert.True(AudioManager.Instance!.AudioMixer!.GetFloat(parameter, out float decibels));
         return decibels;
     }
 

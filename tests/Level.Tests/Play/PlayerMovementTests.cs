@@ -85,8 +85,11 @@ public sealed class PlayerMovementTests : IDisposable
     [Fact]
     public void Walking_around_the_shop_allocates_nothing_per_frame()
     {
-        // Warm-up: two laps, so the first wall and zone contacts are behind us; the measured lap retraces them.
+        // Warm-up: laps, so the first wall and zone contacts are behind us; the measured lap retraces them. The third
+        // lap ends on the first game minute, whose analytics reports build their messages: the measured lap lies
+        // between two minutes.
         Vector3 start = _player.Position;
+        WalkLap(start);
         WalkLap(start);
         WalkLap(start);
         long before = GC.GetAllocatedBytesForCurrentThread();

@@ -126,6 +126,12 @@ public class NavMeshAgentTests : NavigationFixture
         T.RunFor(1.5f);
         Assert.Equal(90f, agent.Transform.EulerAngles.Y, 0.01f);
 
+        NavMeshAgent tilted = Agent(new Vector3(0f, 0f, -5f));
+        tilted.Transform.Rotation = MathUtil.FromEuler(30f, 0f, 10f);
+        tilted.SetDestination(new Vector3(-8f, 0f, -5f));
+        T.RunFor(1f);
+        Assert.Equal(0f, MathUtil.Angle(tilted.Transform.Rotation, MathUtil.FromEuler(0f, 270f, 0f)), 0.01f);
+
         NavMeshAgent still = Agent(new Vector3(0f, 0f, 5f), a => a.UpdateRotation = false);
         still.SetDestination(new Vector3(8f, 0f, 5f));
         T.RunFor(0.5f);
@@ -221,7 +227,29 @@ public class NavMeshAgentTests : NavigationFixture
 
         Assert.Equal(new Vector3(7f, 0f, 0f), east.Transform.Position);
         Assert.Equal(new Vector3(-7f, 0f, 0f), west.Transform.Position);
-        Assert.True(closest >= east.Radius + west.Radius - 0.05f, $"they came {closest} close");
+        // Pushes part what overlaps at the start of a step, so at most one step of both walking overlaps.
+        float step = (east.Speed + west.Speed) * T.StepSeconds;
+        Assert.True(closest >= east.Radius + west.Radius - step, $"they came {closest} close");
+    }
+
+    [Fact]
+    public void Crowds_crossing_a_doorway_both_ways_all_get_through()
+    {
+        // A wall across the floor with a door of 3.2 in its middle.
+        Solid(new Vector3(-5.8f, 0f, 0f), new Vector3(8.4f, 2f, 0.4f));
+        Solid(new Vector3(5.8f, 0f, 0f), new Vector3(8.4f, 2f, 0.4f));
+        var agents = new List<NavMeshAgent>();
+        for (int i = 0; i < 20; i++)
+        {
+            float side = i % 2 == 0 ? 1f : -1f;
+            float x = -7f + (i / 2) * 1.5f;
+            NavMeshAgent agent = Agent(new Vector3(x, 0f, 6f * side));
+            agent.SetDestination(new Vector3(-x, 0f, -7f * side));
+            agents.Add(agent);
+        }
+
+        Assert.True(T.RunUntil(() => agents.TrueForAll(Arrived), 600),
+            string.Join("\n", agents.Where(a => !Arrived(a)).Select(a => $"{a.Transform.Position:F2} v{a.Velocity:F2} b{a.BlockedSeconds:F2} c{a.CornerIndex} {string.Join(" ", a.Corners)}")));
     }
 
     private sealed class Vector3EqualityComparer(float tolerance) : IEqualityComparer<Vector3>

@@ -37,6 +37,15 @@ public class PathQueryTests : NavigationFixture
     }
 
     [Fact]
+    public void A_search_over_open_floor_opens_only_the_cells_of_one_way()
+    {
+        Path(new Vector3(-9.9f, 0f, -9.9f), new Vector3(9.9f, 0f, 4f));
+
+        // 79 cells across and 55 up: one way of 80 cells among the many equally short ones.
+        Assert.InRange(Navigation.Planner.LastExpanded, 80, 85);
+    }
+
+    [Fact]
     public void A_solid_added_after_the_bake_is_walked_around_at_the_next_query()
     {
         Assert.Equal(2, Path(new Vector3(-7f, 0f, 0f), new Vector3(7f, 0f, 0f)).Count);
@@ -148,11 +157,20 @@ public class PathQueryTests : NavigationFixture
         Assert.Equal(2, Path(new Vector3(-8f, 0f, 0f), new Vector3(8f, 0f, 0f)).Count);
     }
 
-    [Fact]
-    public void A_body_does_not_carve_the_floor()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_body_or_an_agent_does_not_carve_the_floor(bool agent)
     {
         BoxCollider box = Solid(Vector3.Zero, new Vector3(2f, 1f, 20f));
-        box.SceneObject.AddComponent<PhysicsBody>();
+        if (agent)
+        {
+            box.SceneObject.AddComponent<NavMeshAgent>();
+        }
+        else
+        {
+            box.SceneObject.AddComponent<PhysicsBody>();
+        }
 
         Assert.Equal(2, Path(new Vector3(-8f, 0f, 0f), new Vector3(8f, 0f, 0f)).Count);
     }

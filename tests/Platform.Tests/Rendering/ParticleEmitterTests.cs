@@ -141,6 +141,31 @@ public sealed class ParticleEmitterTests : IDisposable
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
+    [Fact]
+    public void Colour_variants_give_each_particle_one_of_them_for_its_whole_life_over_the_start_to_end_fade()
+    {
+        Color[] confetti = [new Color(1f, 0f, 0f), new Color(0f, 1f, 0f), new Color(0f, 0f, 1f)];
+        ParticleEmitter emitter = NewEmitter(e =>
+        {
+            e.BurstCount = 60;
+            e.MinLifetime = 1f;
+            e.MaxLifetime = 1f;
+            e.ColorVariants = confetti;
+        });
+        emitter.Play();
+        Color[] born = emitter.Particles.ToArray().Select(p => p.Color).ToArray();
+        _world.Step(30, STEP);
+
+        Assert.All(born, c => Assert.Contains(c, confetti));
+        Assert.Equal(3, born.Distinct().Count());
+        Particle[] later = emitter.Particles.ToArray();
+        for (int i = 0; i < later.Length; i++)
+        {
+            Assert.Equal(born[i].WithAlpha(later[i].Color.A), later[i].Color);
+            Assert.InRange(later[i].Color.A, 0.49f, 0.51f);
+        }
+    }
+
     private ParticleEmitter NewEmitter(Action<ParticleEmitter> configure) =>
         new SceneObject(_world, "puff").AddComponent(configure);
 }

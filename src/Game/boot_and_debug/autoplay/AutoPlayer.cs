@@ -24,7 +24,8 @@ public sealed class AutoPlayer : Component
     private readonly NavigationRoute _route = new();
     private AutoPlayGoal? _goal;
     private FollowPointerGoal? _pointer;
-    private ButtonWidget? _claimButton;
+    private float _tapDelay = 0.5f;
+    private float _pointedFor;
     private bool _walkStraight;
     private Vector3 _plannedTo;
 
@@ -61,6 +62,13 @@ public sealed class AutoPlayer : Component
     {
         get => _route.Radius;
         set => _route.Radius = value;
+    }
+
+    /// <summary>Seconds between the tutorial pointing at a button and the tap on it.</summary>
+    public float TapDelay
+    {
+        get => _tapDelay;
+        set => _tapDelay = value;
     }
 
     /// <summary>How close to a target's centre counts as standing on it.</summary>
@@ -120,7 +128,6 @@ public sealed class AutoPlayer : Component
         CollectPileGoal.AddAll(World, _goals);
         PayZoneGoal.AddAll(World, _purse, _goals);
         _goals.AddRange(_levelGoals);
-        _claimButton = World.FindObjectOfType<UI_QuestDisplay>(includeInactive: true)?.ClaimButton;
         if (_player is not null)
         {
             _pointer = new FollowPointerGoal(_player, 2f * _arriveDistance);
@@ -138,7 +145,7 @@ public sealed class AutoPlayer : Component
         {
             return;
         }
-        PressPointedButtons();
+        PressPointedButton();
         if (AttentionCamera.HasAttention)
         {
             // The camera shows something elsewhere and the player's input is off, for the built-in player too.
@@ -177,21 +184,20 @@ public sealed class AutoPlayer : Component
         return Vector2.Distance(new Vector2(from.X, from.Z), new Vector2(end.X, end.Z)) > 2f * _arriveDistance;
     }
 
-    /// <summary>
-    /// Taps what a player would tap: the button the tutorial points at, and once the tutorial is over (or there is
-    /// none) the quest's claim button whenever it shows.
-    /// </summary>
-    private void PressPointedButtons()
+    /// <summary>Taps the button the tutorial points at, a moment after it shows, as a player would.</summary>
+    private void PressPointedButton()
     {
         TutorialManager? tutorial = TutorialManager.Instance;
-        bool tutorialRuns = tutorial.IsAlive() && !tutorial!.IsFinished;
-        if (tutorialRuns && tutorial!.PointedTarget is TutorialTargetButtonClick { Button: { } pointed })
+        if (!tutorial.IsAlive() || tutorial!.PointedTarget is not TutorialTargetButtonClick { Button: { IsActiveAndEnabled: true } pointed })
         {
-            pointed.Click();
+            _pointedFor = 0f;
+            return;
         }
-        else if (!tutorialRuns && _claimButton.IsAlive())
+        _pointedFor += World.Time.DeltaTime;
+        if (_pointedFor >= _tapDelay)
         {
-            _claimButton!.Click();
+            _pointedFor = 0f;
+            pointed.Click();
         }
     }
 

@@ -1,0 +1,36 @@
+using System.Numerics;
+using Platform;
+
+public sealed partial class PlayableManager
+{
+    /// <summary>What components keep of one playable pool: they look it up once and play from it many times.</summary>
+    public sealed class PlayableObjectPool
+    {
+        private readonly ObjectPool<PlayablePooledObject> _objectPool;
+
+        public PlayableObjectPool(ObjectPool<PlayablePooledObject> objectPool) => _objectPool = objectPool;
+
+        /// <summary>A spawned object, its lifetime running, not yet played.</summary>
+        public PlayablePooledObject GetObject() => _objectPool.Get();
+
+        /// <summary>
+        /// A spawned object as <typeparamref name="TPlayable"/>, or none when the pool holds another kind; the object
+        /// got then stays out until its lifetime ends.
+        /// </summary>
+        public TPlayable? GetObject<TPlayable>() where TPlayable : PlayablePooledObject => _objectPool.Get() as TPlayable;
+
+        public void PlayAtPosition(Vector3 position)
+        {
+            PlayablePooledObject playable = _objectPool.Get();
+            playable.Transform.Position = position;
+            playable.Play();
+        }
+
+        public void Play(Action<PlayablePooledObject> beforePlay)
+        {
+            PlayablePooledObject playable = _objectPool.Get();
+            beforePlay(playable);
+            playable.Play();
+        }
+    }
+}
