@@ -1,9 +1,9 @@
 using Platform;
 
-/// <summary>A tutorial target met when coins are taken from one of its money piles: the payment collected.</summary>
+/// <summary>A tutorial target met when coins are taken from one of its money piles: coins picked up, a payment collected.</summary>
 public class TutorialTargetMoneyTaken : TutorialTargetWorldspace
 {
-    private MoneyStack[] _piles = Array.Empty<MoneyStack>();
+    private ObjectStackBase<MoneyObject>[] _piles = Array.Empty<ObjectStackBase<MoneyObject>>();
     private readonly Action<MoneyObject> _tookOne;
     private readonly Action<IReadOnlyList<MoneyObject>> _tookMany;
 
@@ -20,10 +20,10 @@ public class TutorialTargetMoneyTaken : TutorialTargetWorldspace
     }
 
     /// <summary>Level data: the piles any of which may be collected.</summary>
-    public MoneyStack[] Piles
+    public ObjectStackBase<MoneyObject>[] Piles
     {
         get => _piles;
-        set => _piles = value ?? Array.Empty<MoneyStack>();
+        set => _piles = value ?? Array.Empty<ObjectStackBase<MoneyObject>>();
     }
 
     protected override void OnActivate()

@@ -15,6 +15,8 @@ internal sealed class ShopSight
         WasherOutputZone = washer.Find("Output Zone")!;
         CounterZone = counter.Find("Staff Zone")!;
         CounterPile = world.FindObject("Money Pile Counter 1")!.Transform;
+        EntrancePile = world.FindObject("Money Pile West")!.Transform;
+        EntrancePiles = [Coins(EntrancePile), Coins(world.FindObject("Money Pile East")!.Transform)];
         Washer = washer.SceneObject.GetComponent<ItemConverter>()!;
         Hands = [player.SceneObject.GetComponent<Staff>()!.Stack!];
         var trays = new List<ItemStack>();
@@ -24,7 +26,7 @@ internal sealed class ShopSight
         }
         WasherTrays = trays.ToArray();
         var counterTrays = new List<ItemStack>();
-        var piles = new List<MoneyStack>();
+        var piles = new List<ObjectStackBase<MoneyObject>>();
         foreach (SecondQueue_Customer line in world.FindObjectsOfType<SecondQueue_Customer>(includeInactive: true))
         {
             counterTrays.Add(line.Stack!);
@@ -54,5 +56,13 @@ internal sealed class ShopSight
 
     public ItemStack[] CounterTrays { get; }
 
-    public MoneyStack[] CounterPiles { get; }
+    public ObjectStackBase<MoneyObject>[] CounterPiles { get; }
+
+    /// <summary>The pile by the entrance the first lesson points at.</summary>
+    public Transform EntrancePile { get; }
+
+    /// <summary>The coin piles by the entrance.</summary>
+    public ObjectStackBase<MoneyObject>[] EntrancePiles { get; }
+
+    private static ObjectStackBase<MoneyObject> Coins(Transform pile) => pile.SceneObject.GetComponent<CollectableMoneyStack>()!.Stack!;
 }

@@ -8,13 +8,11 @@ namespace Level;
 /// <summary>
 /// The tutorial of the first minutes, one step per lesson: pick up the coins, pay the first zone, take a bag at the
 /// desk, load a washer, bring the clean laundry to the pick-up counter, collect the payment, claim the first quest.
-/// The work lessons wait for the deed (a bag in the hands, laundry in a washer...), not for a step into a zone. World
+/// Every lesson waits for the deed (coins picked up, a zone paid, a bag in the hands...), not for a step into a zone. World
 /// targets get a floor path of chevrons; the claim gets an arrow over its button. It begins as the scene starts.
 /// </summary>
 internal static class TutorialBuilder
 {
-    private const string PLAYER_TAG = "Player";
-
     public static void Build(World world, Transform player, Transform canvas)
     {
         var root = new SceneObject(world, "Tutorial");
@@ -22,7 +20,7 @@ internal static class TutorialBuilder
         ShopSight shop = new(world, player);
         TutorialStep[] steps =
         [
-            Step(root, "Pick up the coins", Walk(places, "Coins West", WestPilePosition), Walk(places, "Coins East", EastPilePosition)),
+            Step(root, "Pick up the coins", Collect(shop.EntrancePile, shop.EntrancePiles)),
             Step(root, "Pay the first zone", Pay(places, "First Zone", SecondWasherZonePosition, SECOND_WASHER_ID)),
             Step(root, "Take a bag at the desk", Receive(shop.DeskZone, shop.Hands, shop.Washer.ReceiveTypes)),
             Step(root, "Load a washer", Receive(shop.WasherInputZone, shop.WasherTrays)),
@@ -57,25 +55,6 @@ internal static class TutorialBuilder
     private static TutorialStep Step(SceneObject root, string name, params TutorialTargetBase[] targets) =>
         new SceneObject(name, root.Transform).AddComponent<TutorialStep>(s => s.Targets = targets);
 
-    /// <summary>A place to walk onto: a volume of its own that lets the player in.</summary>
-    private static TutorialTargetEnterTrigger Walk(Transform places, string name, Vector3 position)
-    {
-        var place = new SceneObject(name, places);
-        place.Transform.Position = position;
-        place.AddComponent<BoxCollider>(c =>
-        {
-            c.IsTrigger = true;
-            c.Size = PlaceTriggerSize;
-            c.Center = new Vector3(0f, PlaceTriggerSize.Y * 0.5f, 0f);
-        });
-        SimpleTrigger trigger = place.AddComponent<SimpleTrigger>(t =>
-        {
-            t.TriggerType = TriggerType.Tag;
-            t.StringValue = PLAYER_TAG;
-        });
-        return place.AddComponent<TutorialTargetEnterTrigger>(t => t.Trigger = trigger);
-    }
-
     /// <summary>A place of the shop floor where an item lands on one of <paramref name="stacks"/>: the lesson is the deed.</summary>
     private static TutorialTargetItemReceived Receive(Transform place, ItemStack[] stacks, ItemType? type = null) =>
         place.SceneObject.AddComponent<TutorialTargetItemReceived>(t =>
@@ -84,7 +63,7 @@ internal static class TutorialBuilder
             t.ItemType = type;
         });
 
-    private static TutorialTargetMoneyTaken Collect(Transform pile, MoneyStack[] piles) =>
+    private static TutorialTargetMoneyTaken Collect(Transform pile, ObjectStackBase<MoneyObject>[] piles) =>
         pile.SceneObject.AddComponent<TutorialTargetMoneyTaken>(t => t.Piles = piles);
 
     /// <summary>An unlock zone: the lesson is over once it is paid for.</summary>

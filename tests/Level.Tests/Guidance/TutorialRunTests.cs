@@ -17,9 +17,9 @@ public sealed class TutorialRunTests : IDisposable
         _shop.World.Step(60, ShopRun.STEP);
 
         Assert.Equal(0, Tutorial.CurrentIndex);
-        Assert.Equal("Coins West", Tutorial.PointedTarget?.Name);
+        Assert.Equal("Money Pile West", Tutorial.PointedTarget?.Name);
         WorldSpaceAttentionPointer arrow = _shop.World.FindObjectOfType<WorldSpaceAttentionPointer>()!;
-        Assert.Equal("Coins West", arrow.TargetTransform?.SceneObject.Name);
+        Assert.Equal("Money Pile West", arrow.TargetTransform?.SceneObject.Name);
         Assert.True(arrow.AnimatedPointerTransform!.SceneObject.ActiveInHierarchy);
         Assert.True(_shop.World.FindObject("Tutorial Path") is { ActiveInHierarchy: true });
     }

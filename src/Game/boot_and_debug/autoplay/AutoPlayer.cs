@@ -130,7 +130,7 @@ public sealed class AutoPlayer : Component
         _goals.AddRange(_levelGoals);
         if (_player is not null)
         {
-            _pointer = new FollowPointerGoal(_player, 2f * _arriveDistance);
+            _pointer = new FollowPointerGoal(_player);
         }
         if (_input is null || _player is null)
         {
@@ -170,7 +170,12 @@ public sealed class AutoPlayer : Component
             // Without a way over the floor (no walkable floor baked) it walks straight, as a person would try.
             _walkStraight = !_route.Plan(World.Navigation, from, goal.Position);
         }
-        _input.UpdateInput(Stick(from, goal.Position));
+        Vector2 stick = Stick(from, goal.Position);
+        if (goal == _pointer && stick == Vector2.Zero)
+        {
+            _pointer.MarkSeen();
+        }
+        _input.UpdateInput(stick);
     }
 
     /// <summary>The walk ended, yet something pushed the player off its end: it walks back.</summary>
