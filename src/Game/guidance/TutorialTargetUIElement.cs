@@ -12,18 +12,25 @@ public abstract class TutorialTargetUIElement : TutorialTargetBase
 
     public Vector2 SizeDeltaOffset;
 
+    private InterfaceRect? _rect;
+
     public override TutorialTargetType Type => TutorialTargetType.UIElement;
 
     public override Vector3 Position
     {
         get
         {
-            InterfaceRect? rect = (Target ?? Transform).SceneObject.GetComponent<InterfaceRect>();
-            if (rect is null)
+            Transform widget = Target ?? Transform;
+            // The pointer reads this every frame, so the widget's rectangle is looked up only when the widget changes.
+            if (_rect is null || _rect.Transform != widget)
+            {
+                _rect = widget.SceneObject.GetComponent<InterfaceRect>();
+            }
+            if (_rect is null)
             {
                 return base.Position;
             }
-            Vector2 centre = rect.ScreenCenter;
+            Vector2 centre = _rect.ScreenCenter;
             return new Vector3(centre.X, centre.Y, 0f);
         }
     }

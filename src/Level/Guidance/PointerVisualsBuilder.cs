@@ -22,7 +22,7 @@ internal static class PointerVisualsBuilder
         Transform t = lean.Transform;
         // Behind the arrow as the camera sees it: along the camera's view, away from it.
         Vector3 behind = new(0f, 0f, ARROW_RIM_DEPTH);
-        ArrowShapes(t, "Rim", Vector3.Zero + behind, ARROW_RIM_SCALE, ArrowRim);
+        ArrowShapes(t, "Rim", behind, ARROW_RIM_SCALE, ArrowRim);
         ArrowShapes(t, "Body", Vector3.Zero, 1f, ArrowBody);
         return arrow.Transform;
     }

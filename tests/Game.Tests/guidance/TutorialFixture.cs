@@ -61,7 +61,7 @@ public sealed class TutorialFixture : IDisposable
         return target;
     }
 
-    public TutorialStep Steps(string name, bool beginNext, params TutorialTargetBase[] targets)
+    public TutorialStep NewStep(string name, bool beginNext, params TutorialTargetBase[] targets)
     {
         TutorialStep step = new SceneObject(World, name).AddComponent<TutorialStep>(s =>
         {

@@ -14,9 +14,9 @@ public sealed class TutorialManagerTests : IDisposable
     /// <summary>Three steps: "walk" of three places, "buy" of one place, "claim" of one button; all chain.</summary>
     private void BuildThreeSteps(bool chain = true) => _tutorial = new TutorialFixture(["a", "b", "c", "d"], t =>
     [
-        t.Steps("walk", chain, t.Place("a"), t.Place("b"), t.Place("c")),
-        t.Steps("buy", chain, t.Place("d")),
-        t.Steps("claim", chain, t.Button("claim button")),
+        t.NewStep("walk", chain, t.Place("a"), t.Place("b"), t.Place("c")),
+        t.NewStep("buy", chain, t.Place("d")),
+        t.NewStep("claim", chain, t.Button("claim button")),
     ]);
 
     [Fact]
@@ -103,7 +103,7 @@ public sealed class TutorialManagerTests : IDisposable
     [Fact]
     public void A_target_that_completes_again_later_never_moves_a_step_past_its_last_target_or_the_list_past_its_end()
     {
-        _tutorial = new TutorialFixture(["a", "b"], t => [t.Steps("only", true, t.Place("a"), t.Place("b"))]);
+        _tutorial = new TutorialFixture(["a", "b"], t => [t.NewStep("only", true, t.Place("a"), t.Place("b"))]);
         Manager.BeginNextStep();
         TutorialTargetBase[] targets = Manager.Steps[0].Targets;
         _tutorial.Unlock("a");
@@ -204,7 +204,7 @@ public sealed class TutorialManagerTests : IDisposable
     [Fact]
     public void A_step_without_targets_is_reported_and_does_not_begin()
     {
-        _tutorial = new TutorialFixture(["a"], t => [t.Steps("empty", true)]);
+        _tutorial = new TutorialFixture(["a"], t => [t.NewStep("empty", true)]);
         Manager.BeginNextStep();
 
         Assert.Contains(_tutorial.Game.Errors, e => e.Contains("no targets"));
