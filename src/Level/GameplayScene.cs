@@ -22,7 +22,7 @@ internal static class GameplayScene
         SceneObject player = PlayerBuilder.Build(world, palette, characters, joystickInput);
         SceneObject mainCamera = StageBuilder.BuildCameras(world, player.Transform);
         FeedbackBuilder.Build(world, feedback, mainCamera);
-        List<AutoPlayGoal> laundryGoals = ShopFloorContent.Build(world, palette, characters, player);
+        List<AutoPlayGoal> laundryGoals = ShopFloorContent.Build(world, palette, characters, feedback, player);
         EconomyContent.Build(world, economy, feedback, player, joystick, joystickInput, autoPlay, laundryGoals);
         ProgressionContent.Build(world, economy, progression, player, palette);
         HudBuilder.Build(joystick.Transform.Parent!, economy, progression);

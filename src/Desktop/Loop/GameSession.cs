@@ -35,8 +35,8 @@ internal sealed class GameSession : IDisposable
             World.Storage.Root = dataDirectory;
         }
         LevelBootstrap.Register(World, options.StartScene ?? LevelBootstrap.GAMEPLAY_SCENE, options.AutoPlay);
-        QuestPacing = new QuestPacingRecorder(World);
         Pacing = new PacingRecorder(World);
+        QuestPacing = new QuestPacingRecorder(World);
         TutorialPacing = new TutorialPacingRecorder(World);
         Analytics = new AnalyticsReportRecorder();
         _startTimestamp = Stopwatch.GetTimestamp();
@@ -61,8 +61,9 @@ internal sealed class GameSession : IDisposable
 
     public StepStatistics Steps { get; } = new();
 
-    public QuestPacingRecorder QuestPacing { get; }
     public PacingRecorder Pacing { get; }
+
+    public QuestPacingRecorder QuestPacing { get; }
 
     public TutorialPacingRecorder TutorialPacing { get; }
 

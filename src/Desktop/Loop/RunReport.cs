@@ -59,7 +59,11 @@ internal static class RunReport
         json.WriteNumber("errors", session.LoggedErrors);
         json.WriteNumber("warnings", session.LoggedWarnings);
         json.WriteEndObject();
-        WritePacing(json, session.Pacing, session.QuestPacing, session.TutorialPacing);
+        json.WriteStartObject("pacing");
+        WritePacing(json, session.Pacing);
+        session.QuestPacing.WriteQuests(json);
+        session.TutorialPacing.WriteSteps(json);
+        json.WriteEndObject();
         session.Analytics.Write(json);
         json.WriteEndObject();
         json.Flush();
@@ -77,11 +81,9 @@ internal static class RunReport
         return served;
     }
 
-    /// <summary>When the first coin was picked up, when each id unlocked, when each quest was claimed and when each tutorial step
-    /// completed, in game seconds.</summary>
-    private static void WritePacing(Utf8JsonWriter json, PacingRecorder pacing, QuestPacingRecorder quests, TutorialPacingRecorder tutorial)
+    /// <summary>When the first coin was picked up and when each id unlocked, in game seconds.</summary>
+    private static void WritePacing(Utf8JsonWriter json, PacingRecorder pacing)
     {
-        json.WriteStartObject("pacing");
         if (pacing.FirstCoin is { } firstCoin)
         {
             json.WriteNumber("firstCoin", Math.Round(firstCoin, 2));
@@ -99,9 +101,6 @@ internal static class RunReport
             json.WriteEndObject();
         }
         json.WriteEndArray();
-        quests.WriteQuests(json);
-        tutorial.WriteSteps(json);
-        json.WriteEndObject();
     }
 
     /// <summary>Every resource of the game database with its live amount.</summary>

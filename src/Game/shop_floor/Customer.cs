@@ -100,15 +100,8 @@ public class Customer : Component
     }
 
     /// <summary>Walks to the exit point; it ends on arrival.</summary>
-    public void Leave()
-    {
-        if (_controller is null)
-        {
-            return;
-        }
-        _controller.SetDestination(_exitPoint is null ? Transform.Position : _exitPoint.Position, null);
-        _controller.DestinationReached += _end;
-    }
+    /// <remarks>The end is the walk's one arrival callback rather than a second listener on the controller's event: the same single call on arrival, without a delegate made per customer.</remarks>
+    public void Leave() => _controller?.SetDestination(_exitPoint is null ? Transform.Position : _exitPoint.Position, _end);
 
     public override void OnUpdate()
     {
@@ -145,10 +138,6 @@ public class Customer : Component
 
     private void End()
     {
-        if (_controller is not null)
-        {
-            _controller.DestinationReached -= _end;
-        }
         OnDie?.Invoke();
         SceneObject.Destroy();
     }

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Platform;
 
@@ -20,15 +19,17 @@ public class DoorController : Component
     private float _closeEaseOvershoot = 1f;
     private float _closeDelay = 2f;
     private RoutineHandle _closeCountdownRoutine;
-    private WaitForSeconds? _waitForCloseDelay;
+    private bool _waitForCloseDelay;
     private bool _isOpen;
     private readonly Action<SceneObject> _onFirstEnter;
     private readonly Action<SceneObject> _onLastExit;
+    private readonly Action _close;
 
     public DoorController()
     {
         _onFirstEnter = OnFirstEnter;
         _onLastExit = OnLastExit;
+        _close = Close;
     }
 
     /// <summary>The doorway's zone.</summary>
@@ -103,13 +104,8 @@ public class DoorController : Component
 
     public bool IsOpen => _isOpen;
 
-    public override void OnStarted()
-    {
-        if (_closeDelay > 0f)
-        {
-            _waitForCloseDelay = new WaitForSeconds(_closeDelay);
-        }
-    }
+    /// <summary>The countdown waits only when the delay, as it was when the door started, is above zero.</summary>
+    public override void OnStarted() => _waitForCloseDelay = _closeDelay > 0f;
 
     public override void OnEnabled()
     {
@@ -172,14 +168,15 @@ public class DoorController : Component
         Open(side >= 0f ? 1f : -1f);
     }
 
-    private void OnLastExit(SceneObject body) => _closeCountdownRoutine = StartRoutine(CloseCountdown());
-
-    private IEnumerator CloseCountdown()
+    /// <summary>A delayed call rather than a routine of its own, so a door used all day allocates nothing.</summary>
+    private void OnLastExit(SceneObject body)
     {
-        if (_waitForCloseDelay is not null)
+        if (_waitForCloseDelay)
         {
-            yield return _waitForCloseDelay;
+            _closeCountdownRoutine = InvokeDelayed(_close, _closeDelay);
+            return;
         }
+        _closeCountdownRoutine = default;
         Close();
     }
 

@@ -2,14 +2,16 @@ using System.Numerics;
 using Platform;
 
 /// <summary>Shows that a machine runs: while its converter processes an item the drum turns and the lamp glows.</summary>
+/// <remarks>The lamp gets a material of its own once, whose colours change in place, so switching allocates nothing.</remarks>
 public class ItemConverterRunningEffect : Component
 {
     private ItemConverter? _converter;
     private Transform? _drum;
     private float _spinDegreesPerSecond = 360f;
     private MeshRenderer? _lamp;
-    private Material? _idleMaterial;
-    private Material? _runningMaterial;
+    private Color _idleColor = Color.White;
+    private Color _runningColor = Color.White;
+    private Material? _lampMaterial;
     private bool _shownRunning;
 
     public ItemConverter? Converter
@@ -31,26 +33,31 @@ public class ItemConverterRunningEffect : Component
         set => _spinDegreesPerSecond = value;
     }
 
-    /// <summary>Shows <see cref="RunningMaterial"/> while the machine runs and <see cref="IdleMaterial"/> otherwise.</summary>
+    /// <summary>Glows in <see cref="RunningColor"/> while the machine runs and shows <see cref="IdleColor"/> otherwise.</summary>
     public MeshRenderer? Lamp
     {
         get => _lamp;
         set => _lamp = value;
     }
 
-    public Material? IdleMaterial
+    public Color IdleColor
     {
-        get => _idleMaterial;
-        set => _idleMaterial = value;
+        get => _idleColor;
+        set => _idleColor = value;
     }
 
-    public Material? RunningMaterial
+    public Color RunningColor
     {
-        get => _runningMaterial;
-        set => _runningMaterial = value;
+        get => _runningColor;
+        set => _runningColor = value;
     }
 
-    public override void OnStarted() => ShowLamp(false);
+    public override void OnStarted()
+    {
+        _lampMaterial = _lamp?.Material;
+        _lampMaterial?.EnableKeyword(Material.EMISSION_KEYWORD);
+        ShowLamp(false);
+    }
 
     public override void OnUpdate()
     {
@@ -68,10 +75,11 @@ public class ItemConverterRunningEffect : Component
     private void ShowLamp(bool running)
     {
         _shownRunning = running;
-        Material? material = running ? _runningMaterial : _idleMaterial;
-        if (_lamp is not null && material is not null)
+        if (_lampMaterial is null)
         {
-            _lamp.SharedMaterial = material;
+            return;
         }
+        _lampMaterial.Color = running ? _runningColor : _idleColor;
+        _lampMaterial.SetColor(Material.EmissionColorId, running ? _runningColor : Color.Black);
     }
 }

@@ -5,6 +5,8 @@ using Platform;
 /// The work of a hired helper: with nothing in hand it takes the machines' finished items, else the bags handed in at
 /// the desk; it takes bags to the open machine with the most room, and finished items to the open pick-up counter
 /// whose customers wait the most. It walks to each place, stays while the work there goes on, and chooses again.
+/// A counter serves only the carrier that entered last, and forgets it when anyone leaves; so the helper never goes
+/// to a counter someone else is serving, and one that has forgotten it is stepped out of and into again.
 /// </summary>
 public class StaffWorkBrain : Component
 {
@@ -24,9 +26,14 @@ public class StaffWorkBrain : Component
     private int _lastCount;
     private StaffMachineStation? _machine;
     private StaffCounterStation? _counter;
+    private const float FORGOTTEN_GRACE_SECONDS = 0.5f;
+
+    private Transform? _spot;
+    private float _standingTimer;
+    private bool _steppingOut;
     private readonly Action _arrived;
 
-    public StaffWorkBrain() => _arrived = () => _walking = false;
+    public StaffWorkBrain() => _arrived = OnArrived;
 
     /// <summary>What the helper is doing now.</summary>
     public StaffTask Task => _task;
@@ -83,6 +90,9 @@ public class StaffWorkBrain : Component
         set => _idleSeconds = value;
     }
 
+    /// <summary>How far from a counter's spot, away from the counter, the helper steps to walk in again.</summary>
+    public float StepOutDistance { get; set; } = 1.6f;
+
     public override void OnUpdate()
     {
         if (_staff?.Stack is not { } stack || _mover is not IDestinationController mover)
@@ -91,14 +101,43 @@ public class StaffWorkBrain : Component
         }
         float dt = Time.DeltaTime;
         _taskTimer += dt;
+        _standingTimer = _walking ? 0f : _standingTimer + dt;
         int count = stack.ObjectCount();
         _stillTimer = count == _lastCount ? _stillTimer + dt : 0f;
         _lastCount = count;
-        if (_task == StaffTask.None || _taskTimer >= _giveUpSeconds && _stillTimer >= _giveUpSeconds || !_walking && IsDone(stack))
+        bool givenUp = _taskTimer >= _giveUpSeconds && _stillTimer >= _giveUpSeconds;
+        if (_task == StaffTask.None || givenUp || (!_walking && IsDone(stack)))
         {
             Choose(stack, mover);
         }
+        else if (!_walking && _standingTimer >= FORGOTTEN_GRACE_SECONDS && IsForgotten())
+        {
+            _steppingOut = true;
+            _walking = true;
+            mover.SetDestination(_spot!.Position + _spot.Forward * StepOutDistance, _arrived);
+        }
     }
+
+    private void OnArrived()
+    {
+        _walking = false;
+        if (_steppingOut && _spot is not null && _mover is IDestinationController mover)
+        {
+            _steppingOut = false;
+            _walking = true;
+            mover.SetDestination(_spot.Position, _arrived);
+        }
+    }
+
+    /// <summary>Standing at the desk or a counter that no longer counts this helper as its staff.</summary>
+    private bool IsForgotten() => _task switch
+    {
+        StaffTask.TakeBags => _desk is not null && _desk.Staff != _staff,
+        StaffTask.ServeCounter => _counter?.Counter is { } counter && counter.Staff != _staff,
+        _ => false,
+    };
+
+    private bool IsTakenByOther(Staff? serving) => serving is not null && serving != _staff;
 
     private void Choose(ItemStack stack, IDestinationController mover)
     {
@@ -121,7 +160,7 @@ public class StaffWorkBrain : Component
             _machine = collect;
             Begin(StaffTask.CollectFromMachine, collect.OutputSpot!, mover);
         }
-        else if (_staff!.HasSpaceOnStack() && _deskSpot is not null && _desk is not null)
+        else if (_staff!.HasSpaceOnStack() && _deskSpot is not null && _desk is not null && !IsTakenByOther(_desk.Staff))
         {
             Begin(StaffTask.TakeBags, _deskSpot, mover);
         }
@@ -130,6 +169,8 @@ public class StaffWorkBrain : Component
     private void Begin(StaffTask task, Transform spot, IDestinationController mover)
     {
         _task = task;
+        _spot = spot;
+        _steppingOut = false;
         _taskTimer = 0f;
         _stillTimer = 0f;
         _walking = true;
@@ -226,7 +267,7 @@ public class StaffWorkBrain : Component
         for (int i = 0; i < _counters.Count; i++)
         {
             StaffCounterStation station = _counters[i];
-            if (!station.IsOpen)
+            if (!station.IsOpen || IsTakenByOther(station.Counter!.Staff))
             {
                 continue;
             }

@@ -47,7 +47,8 @@ internal static class EconomyContent
                 a.Player = player.Transform;
                 a.Purse = purse;
                 a.LevelGoals = levelGoals;
-                a.PlayerRadius = PlayerBuilder.COLLISION_RADIUS;
+                // A little wider than the body, so its way past a machine's corner does not brush it.
+                a.PlayerRadius = PlayerBuilder.COLLISION_RADIUS + AUTO_PLAYER_CLEARANCE;
             });
         }
     }

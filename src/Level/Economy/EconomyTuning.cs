@@ -54,9 +54,14 @@ internal static class EconomyTuning
         new("Helper 2 Zone", new(1.5f, 0f, 2.6f), SECOND_HELPER_PRICE, "unlockZone.helper2", SECOND_HELPER_ID, SECOND_HELPER_ZONE_ID, "Helper 2"),
     ];
 
+    // The built-in player's walks keep this much room beyond its body.
+    public const float AUTO_PLAYER_CLEARANCE = 0.1f;
+
     // Coins and the two piles by the entrance: 2 x 20 coins of 5 start the game (the second washer and counter);
     // after that the customers' payments are the income.
     public const int COIN_VALUE = 5;
+    // The income: every customer served pays this many coins.
+    public const int CUSTOMER_COINS = 3;
     public const int PILE_COINS = 20;
     public const int COIN_POOL_START_SIZE = 64;
 

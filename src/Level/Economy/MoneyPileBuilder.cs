@@ -16,27 +16,28 @@ internal static class MoneyPileBuilder
         {
             s.PositionOptions = PileScatter(PileCoinShift, scatterSeed);
             s.RotationOptions = PileScatter(PileCoinTurn, scatterSeed + PILE_ROTATION_SEED_OFFSET);
-            Grid(s);
-            s.ReceiveEffectPlayableId = FeedbackIds.COIN_PUFF;
-            s.ReceivePulseAnimation = punch;
-            s.GivePulseAnimation = punch;
+            Dress(s, punch);
         }), PILE_COINS);
 
     /// <summary>A counter's pile: empty at first, coins in rows.</summary>
-    public static MoneyStack BuildCounterPile(World world, string name, Vector3 position, string saveKey)
+    public static MoneyStack BuildCounterPile(World world, string name, Vector3 position, string saveKey, SharedAnimationBase punch)
     {
         MoneyStack? stack = null;
         // Coins land while the player may be standing on the pile already: they are taken as they land.
-        Build(world, name, position, saveKey, coins => stack = coins.AddComponent<MoneyStack>(Grid), 0).AutoPickOnStay = true;
+        Build(world, name, position, saveKey, coins => stack = coins.AddComponent<MoneyStack>(s => Dress(s, punch)), 0).AutoPickOnStay = true;
         return stack!;
     }
 
-    private static void Grid(MultiColumnStack<MoneyObject> stack)
+    /// <summary>The grid every pile lies in, and the puff and punch of coins landing and leaving.</summary>
+    private static void Dress(MultiColumnStack<MoneyObject> stack, SharedAnimationBase punch)
     {
         stack.XRows = PILE_ROWS;
         stack.ZRows = PILE_ROWS;
         stack.ObjectSize = PileCoinSize;
         stack.ObjectMargin = PileCoinMargin;
+        stack.ReceiveEffectPlayableId = FeedbackIds.COIN_PUFF;
+        stack.ReceivePulseAnimation = punch;
+        stack.GivePulseAnimation = punch;
     }
 
     private static CollectableMoneyStack Build(World world, string name, Vector3 position, string saveKey,

@@ -13,12 +13,13 @@ namespace Level;
 internal static class CountersBuilder
 {
     /// <summary>Builds the service of every counter; <paramref name="stations"/> receives the pick-up counters as helpers see them.</summary>
-    public static (FirstQueue_Customer Desk, Transform DeskSpot) Build(World world, FloorPalette floor, List<StaffCounterStation> stations)
+    public static (FirstQueue_Customer Desk, Transform DeskSpot) Build(World world, FloorPalette floor, SharedAnimationBase punch,
+        List<StaffCounterStation> stations)
     {
         var counters = new List<SecondQueue_Customer>();
         for (int i = 0; i < PickUpCounterPositions.Length; i++)
         {
-            StaffCounterStation station = PickUpCounter(world, i, floor);
+            StaffCounterStation station = PickUpCounter(world, i, floor, punch);
             stations.Add(station);
             counters.Add(station.Counter!);
         }
@@ -47,13 +48,13 @@ internal static class CountersBuilder
         return (queue, staffSpot);
     }
 
-    private static StaffCounterStation PickUpCounter(World world, int index, FloorPalette floor)
+    private static StaffCounterStation PickUpCounter(World world, int index, FloorPalette floor, SharedAnimationBase punch)
     {
         SceneObject counter = world.FindObject("Pick-up Counter " + (index + 1))!;
         Vector3 at = PickUpCounterPositions[index];
         ItemStack laundry = Tray(counter.Transform, PickUpCounterSize.Y, floor);
         MoneyStack pile = MoneyPileBuilder.BuildCounterPile(world, "Money Pile Counter " + (index + 1), at + CounterPileOffset,
-            CounterPileSaveKeys[index]);
+            CounterPileSaveKeys[index], punch);
         pile.Transform.Parent!.SetParent(counter.Transform, keepWorldPose: true);
         Vector3 spot = at - new Vector3(0f, 0f, PickUpCounterSize.Z * 0.5f + SERVICE_SPOT_DISTANCE);
         // From the shop's middle westward along the counter, then a turn to face it.

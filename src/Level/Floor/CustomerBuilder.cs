@@ -70,7 +70,7 @@ internal static class CustomerBuilder
             c.Stack = stack;
             c.ItemOne = items.Dirty;
             c.StartItemAmount = CUSTOMER_BAGS;
-            c.MoneyObjectAmount = CUSTOMER_COINS;
+            c.MoneyObjectAmount = EconomyTuning.CUSTOMER_COINS;
             c.MoneyValue = EconomyTuning.COIN_VALUE;
             c.MoneyDropInterval = CUSTOMER_COIN_INTERVAL;
             c.HappyEmoji = Emoji(root.Transform, "Happy Emoji", floor.HappyEmoji);

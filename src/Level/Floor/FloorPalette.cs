@@ -13,8 +13,8 @@ internal sealed class FloorPalette
     public Material InputZone { get; } = new("Input Zone", Color.FromHex(0xF2C48D));
     public Material OutputZone { get; } = new("Output Zone", Color.FromHex(0x9BE3B0));
     public Material Drum { get; } = new("Drum", Color.FromHex(0x4F6FA8));
-    public Material LampIdle { get; } = new("Lamp Idle", Color.FromHex(0x9AA4B8));
-    public Material LampRunning { get; } = Glow("Lamp Running", Color.FromHex(0x6FE08A));
+    public Color RunningGlass { get; } = Color.FromHex(0x7FFFD4);
+    public Material MovieScreen { get; } = Glow("Movie Screen", Color.FromHex(0x6FE08A));
     public Material DryerBody { get; } = new("Dryer Body", Color.FromHex(0xFFE8F0));
     public Material DoorGlass { get; } = new("Door Glass", Color.FromHex(0xBFE6FF));
     public Material[] CarBodies { get; } = [new("Red Car", Color.FromHex(0xF2665E)), new("Teal Car", Color.FromHex(0x4FC9B8))];

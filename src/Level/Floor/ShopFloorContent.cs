@@ -11,7 +11,7 @@ namespace Level;
 internal static class ShopFloorContent
 {
     /// <summary>Builds the loop; returns the built-in player's goals for the laundry rounds.</summary>
-    public static List<AutoPlayGoal> Build(World world, ShopPalette palette, CharacterBuilder characters, SceneObject player)
+    public static List<AutoPlayGoal> Build(World world, ShopPalette palette, CharacterBuilder characters, FeedbackAssets feedback, SceneObject player)
     {
         var floor = new FloorPalette();
         var items = new ItemAssets(floor);
@@ -23,7 +23,7 @@ internal static class ShopFloorContent
             stations.Machines.Add(WasherMachineBuilder.Build(world.FindObject("Washer " + (i + 1))!, WasherSize, WASHER_SECONDS, items, floor));
         }
         BuildDryerLine(world, palette, items, floor, stations);
-        (stations.Desk, stations.DeskSpot) = CountersBuilder.Build(world, floor, stations.Counters);
+        (stations.Desk, stations.DeskSpot) = CountersBuilder.Build(world, floor, feedback.StackPunch, stations.Counters);
         CustomerBuilder.Build(world, stations.Desk, items, palette, characters, floor);
         for (int i = 0; i < HelperStarts.Length; i++)
         {

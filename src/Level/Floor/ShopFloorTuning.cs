@@ -73,13 +73,13 @@ internal static class ShopFloorTuning
     public static readonly string[] CounterPileSaveKeys = ["moneyPile.counter1", "moneyPile.counter2"];
     public const string DESK_PILE_SAVE_KEY = "moneyPile.desk";
 
-    // Customers: where they come from and go to on the street, how many at once, and what they bring and pay.
+    // Customers: where they come from and go to on the street, how many at once, and what they bring (what they pay
+    // is with the prices, in EconomyTuning).
     public static readonly Vector3 CustomerSpawnPoint = new(-16f, 0f, -12f);
     public static readonly Vector3 CustomerExitPoint = new(16f, 0f, -12.4f);
     public const float CUSTOMER_SPAWN_INTERVAL = 3f;
     public const int MAX_CUSTOMERS = 12;
     public const int CUSTOMER_BAGS = 1;
-    public const int CUSTOMER_COINS = 3;
     public const float CUSTOMER_COIN_INTERVAL = 0.2f;
     public const float CUSTOMER_SPEED = 3.2f;
     public const float CUSTOMER_RADIUS = 0.35f;
@@ -87,4 +87,14 @@ internal static class ShopFloorTuning
     // Helpers: hired carriers that walk like the player.
     public static readonly Vector3[] HelperStarts = [new(4.5f, 0f, 2.6f), new(1.5f, 0f, 2.6f)];
     public const float HELPER_SPEED = 4.2f;
+
+    // The staged trailer: the hero car by the barrier, the billboard across the street, and where the cameras stand.
+    public static readonly Vector3 TrailerCarPosition = new(-2f, 0f, -15.4f);
+    public static readonly Vector3 TrailerBarrierPosition = new(1.2f, 0f, -13.4f);
+    public static readonly Vector3 TrailerBillboardPosition = new(3f, 0f, -20f);
+    public static readonly Vector3 TrailerWideCameraPosition = new(-9f, 4f, -22f);
+    public static readonly Vector3 TrailerCloseCameraPosition = new(2.5f, 1.6f, -18f);
+    public static readonly Vector3 TrailerStreetCameraPosition = new(0f, 9f, -30f);
+    public const int TRAILER_WIDE_PRIORITY = 20;
+    public const int TRAILER_CLOSE_PRIORITY = 5;
 }

@@ -51,15 +51,16 @@ internal static class WasherMachineBuilder
             palette.OutputZone, giver.StaffEntered, giver.StaffExited);
 
         Transform drum = Drum(t, new Vector3(0f, size.Y * 0.45f, front - 0.15f), palette);
-        SceneObject? lamp = t.Find("Status Light")?.SceneObject;
+        // The door's glass is the lamp: it lights up while the laundry tumbles behind it.
+        MeshRenderer? glass = t.Find("Door Glass")?.SceneObject.GetComponent<MeshRenderer>();
         machine.AddComponent<ItemConverterRunningEffect>(e =>
         {
             e.Converter = converter;
             e.Drum = drum;
             e.SpinDegreesPerSecond = DRUM_SPIN_DEGREES_PER_SECOND;
-            e.Lamp = lamp?.GetComponent<MeshRenderer>();
-            e.IdleMaterial = palette.LampIdle;
-            e.RunningMaterial = palette.LampRunning;
+            e.Lamp = glass;
+            e.IdleColor = glass?.SharedMaterial?.Color ?? Color.White;
+            e.RunningColor = palette.RunningGlass;
         });
         return new StaffMachineStation { Converter = converter, InputSpot = inputZone.Transform, OutputSpot = outputZone.Transform };
     }

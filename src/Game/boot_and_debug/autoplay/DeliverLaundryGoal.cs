@@ -19,11 +19,11 @@ public sealed class DeliverLaundryGoal : AutoPlayGoal
         _bags = bags;
     }
 
-    public override Vector3 Position => _counter.Spot!.Position;
+    public override Vector3 Position => ServiceSpot.Position(_counter.Spot!, _counter.Counter!.Staff, _hands);
 
     /// <summary>With finished items to hand over, or while customers there still take the ones handed over: they are served only while someone stands there.</summary>
     public override bool CanAct() =>
-        _counter.IsOpen && !CarriedItems.Holds(_hands, _bags) && (_hands.Stack is { } stack && stack.HasObject() || _counter.IsServing);
+        _counter.IsOpen && !CarriedItems.Holds(_hands, _bags) && !ServiceSpot.IsTakenByOther(_counter.Counter!.Staff, _hands) && (_hands.Stack is { } stack && stack.HasObject() || _counter.IsServing);
 
     public override float DistanceFrom(Vector3 from) => base.DistanceFrom(from) + (_counter.Demand > 0 ? 0f : NO_DEMAND_DETOUR);
 }

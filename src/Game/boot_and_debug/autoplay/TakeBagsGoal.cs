@@ -20,9 +20,9 @@ public sealed class TakeBagsGoal : AutoPlayGoal
         _bags = bags;
     }
 
-    public override Vector3 Position => _spot.Position;
+    public override Vector3 Position => ServiceSpot.Position(_spot, _desk.Staff, _hands);
 
     public override bool CanAct() =>
-        _desk.IsAlive() && _hands.HasSpaceOnStack() && !CarriedItems.HoldsOtherThan(_hands, _bags)
+        _desk.IsAlive() && _hands.HasSpaceOnStack() && !CarriedItems.HoldsOtherThan(_hands, _bags) && !ServiceSpot.IsTakenByOther(_desk.Staff, _hands)
         && (_desk.ItemStack is { } tray && tray.HasObject() || _desk.CurrentActor is { } front && front.IsAlive() && !front.ActedOnce);
 }
