@@ -74,11 +74,13 @@ internal static class TutorialBuilder
         return place.AddComponent<TutorialTargetUnlock>(t => t.UnlockableId = unlockableId);
     }
 
-    private static TutorialTargetButtonClick Claim(Transform root, World world)
+    /// <summary>The quest panel's claim button, for the first quest.</summary>
+    private static TutorialTargetQuestClaim Claim(Transform root, World world)
     {
         ButtonWidget? button = world.FindObjectOfType<UI_QuestDisplay>(includeInactive: true)?.ClaimButton;
-        return new SceneObject("Claim Target", root).AddComponent<TutorialTargetButtonClick>(t =>
+        return new SceneObject("Claim Target", root).AddComponent<TutorialTargetQuestClaim>(t =>
         {
+            t.QuestIndex = 0;
             t.Button = button;
             t.Target = button?.Transform;
             t.PointerPositionOffset = ClaimArrowOffset;

@@ -49,4 +49,24 @@ public sealed class TutorialRunTests : IDisposable
         Assert.Null(Tutorial.PointedTarget);
         Assert.False(_shop.World.FindObject("Tutorial Path") is { ActiveInHierarchy: true });
     }
+
+    [Fact]
+    public void A_first_quest_claimed_before_the_claim_lesson_ends_that_lesson_as_it_comes()
+    {
+        _shop.StepSeconds(1.1f);
+        QuestSystem quests = _shop.World.FindObjectOfType<QuestSystem>()!;
+        _shop.WalkTo(EconomyTuning.WestPilePosition);
+        _shop.StepSeconds(0.5f);
+        Assert.True(quests.CurrentQuest!.IsCompleted());
+        quests.CurrentQuest.Claim();
+        Assert.Equal(1, QuestSystem.QuestIndex);
+
+        for (int i = Tutorial.CurrentIndex; i < Tutorial.Steps.Length - 1; i++)
+        {
+            Tutorial.Steps[i].Complete();
+        }
+
+        Assert.True(Tutorial.IsFinished);
+        Assert.Null(Tutorial.PointedTarget);
+    }
 }
