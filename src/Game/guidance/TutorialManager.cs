@@ -78,7 +78,8 @@ public partial class TutorialManager : Singleton<TutorialManager>
         SaveManager.TryDownload(_saveSystemKey, out _tutorialData);
         if (_tutorialData.currentIndex < 0)
         {
-            OrvikLogger.Warning("Saved tutorial index " + _tutorialData.currentIndex + " is negative; the tutorial starts from the first step", this);
+            OrvikLogger.Warning("Saved tutorial index " + _tutorialData.currentIndex + " is negative; the tutorial starts from the first step",
+                this);
             _tutorialData.currentIndex = 0;
         }
     }
@@ -115,7 +116,10 @@ public partial class TutorialManager : Singleton<TutorialManager>
         OnTutorialStepBegin.Invoke(step);
     }
 
-    /// <summary>Hung on the running step's completion: hides the pointers, moves the index on and begins the next step when the step says so.</summary>
+    /// <summary>
+    /// Hung on the running step's completion: hides the pointers, moves the index on and begins the next step when the
+    /// step says so.
+    /// </summary>
     public void HandleStepCompleted()
     {
         if (_runningStep is not { } step)

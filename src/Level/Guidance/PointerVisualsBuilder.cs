@@ -45,7 +45,7 @@ internal static class PointerVisualsBuilder
     {
         var path = new SceneObject(world, name);
         var material = new Material(name, color);
-        material.SetVector(TutorialPointerPath.SCALE_PROPERTY, new System.Numerics.Vector4(1f, 1f, 0f, 0f));
+        material.SetVector(TutorialPointerPath.SCALE_PROPERTY, new Vector4(1f, 1f, 0f, 0f));
         SceneObject mesh = Props.Shape(path.Transform, "Chevrons", PrimitiveShape.Plane, new Vector3(0f, 0f, 0.5f),
             new Vector3(PATH_WIDTH, 1f, 1f), material, 0f);
         path.SetActive(false);

@@ -8,8 +8,9 @@ namespace Level;
 /// <summary>
 /// The tutorial of the first minutes, one step per lesson: pick up the coins, pay the first zone, take a bag at the
 /// desk, load a washer, bring the clean laundry to the pick-up counter, collect the payment, claim the first quest.
-/// Every lesson waits for the deed (coins picked up, a zone paid, a bag in the hands...), not for a step into a zone. World
-/// targets get a floor path of chevrons; the claim gets an arrow over its button. It begins as the scene starts.
+/// Every lesson waits for the deed (coins picked up, a zone paid, a bag in the hands...), not for a step into a
+/// zone. World targets get a floor path of chevrons; the claim gets an arrow beside its button. It begins as the
+/// scene starts.
 /// </summary>
 internal static class TutorialBuilder
 {
