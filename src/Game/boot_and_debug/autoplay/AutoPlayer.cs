@@ -163,7 +163,8 @@ public sealed class AutoPlayer : Component
             return;
         }
         // A goal can move (the pointed place changes), so a walk is planned again when its end no longer fits.
-        if (goal != _goal || HasDriftedFromRouteEnd(from) || Vector3.Distance(goal.Position, _plannedTo) > _arriveDistance)
+        if (goal != _goal || HasDriftedFromRouteEnd(from) || HasMovedFromRouteEnd(goal)
+            || Vector3.Distance(goal.Position, _plannedTo) > _arriveDistance)
         {
             _goal = goal;
             _plannedTo = goal.Position;
@@ -187,6 +188,18 @@ public sealed class AutoPlayer : Component
         }
         Vector3 end = _route.End;
         return Vector2.Distance(new Vector2(from.X, from.Z), new Vector2(end.X, end.Z)) > 2f * _arriveDistance;
+    }
+
+    /// <summary>The walk ended, and the goal now asks to be done elsewhere (a step out of a zone, say): it walks there.</summary>
+    private bool HasMovedFromRouteEnd(AutoPlayGoal goal)
+    {
+        if (_route.IsActive || _walkStraight)
+        {
+            return false;
+        }
+        Vector3 end = _route.End;
+        Vector3 at = goal.Position;
+        return Vector2.Distance(new Vector2(at.X, at.Z), new Vector2(end.X, end.Z)) > 2f * _arriveDistance;
     }
 
     /// <summary>Taps the button the tutorial points at, a moment after it shows, as a player would.</summary>
