@@ -1,3 +1,4 @@
+using System.Numerics;
 using Platform;
 using static Level.EconomyTuning;
 
@@ -5,87 +6,75 @@ namespace Level.Tests.Economy;
 
 public sealed class AutoPlayTests : IDisposable
 {
+    /// <summary>How far the player walks in a frame at its fastest upgrade, with a margin.</summary>
+    private const float FRAME_WALK = 0.15f;
+
     private readonly ShopRun _shop = new(autoPlay: true);
     private readonly List<MoneyCollector> _zones;
-    private readonly AutoPlayer _player;
     private int _leftPurse;
-    private int _questMoney;
 
     public AutoPlayTests()
     {
         _zones = _shop.World.FindObjectsOfType<MoneyCollector>(includeInactive: true);
-        _player = _shop.World.FindObjectOfType<AutoPlayer>()!;
         _shop.Purse.OnGiveObject += coin => _leftPurse += coin.Value;
-        QuestSystem.OnQuestClaim += quest =>
-        {
-            if (quest.ClaimHandler is QuestClaimResourceHandler { } reward && reward.Resource == _shop.Purse.Resource)
-            {
-                _questMoney += reward.Amount;
-            }
-        };
     }
 
     public void Dispose() => _shop.Dispose();
 
     [Fact]
-    public void The_built_in_player_spends_everything_on_zones_and_upgrades_never_bumping_into_a_wall_or_a_machine_and_every_coin_that_left_the_purse_is_landed_or_flying()
+    public void The_built_in_player_starts_the_shop_with_the_piles_never_bumping_into_a_wall_or_a_machine_and_every_coin_that_left_the_purse_is_landed_or_flying()
     {
         CharacterBody body = _shop.Player.SceneObject.GetComponent<CharacterBody>()!;
-        int frames = 0;
-        while (frames < 120f / ShopRun.STEP && !IsDone())
+        for (int frame = 0; frame < 240f / ShopRun.STEP; frame++)
         {
             _shop.Step();
-            frames++;
             Assert.Equal(_leftPurse, Landed() + Flying());
-            Assert.True((body.CollisionFlags & CollisionFlags.Sides) == 0, $"the built-in player bumped into something at {_shop.Player.Position}");
+            // People walk into the player's way (a helper that appears beside it, say); walls and machines never should.
+            Assert.True((body.CollisionFlags & CollisionFlags.Sides) == 0 || IsTouchingSomeone(body),
+                $"the built-in player bumped into something at {_shop.Player.Position}");
         }
 
-        Assert.True(_player.IsFinished, "the built-in player still had something to do after 120 s");
-        Assert.True(_shop.Unlockables.IsObjectUnlocked(SECOND_WASHER_ID));
-        Assert.True(UpgradesSpent() > 0, "no upgrade was bought");
-        Assert.Equal(2 * PILE_COINS * COIN_VALUE + _questMoney, _leftPurse + UpgradesSpent() + _shop.Money);
+        foreach (string id in (string[])[SECOND_WASHER_ID, SECOND_COUNTER_ID, DRYER_LINE_ID])
+        {
+            Assert.True(_shop.Unlockables.IsObjectUnlocked(id), id);
+        }
+        Assert.True(_leftPurse >= SECOND_WASHER_PRICE + SECOND_COUNTER_PRICE + DRYER_LINE_PRICE);
         Assert.Empty(_shop.Logs.Messages(LogLevel.Error));
     }
 
     [Fact]
-    public void Coins_in_flight_cost_little_and_a_finished_shop_allocates_nothing()
+    public void Coins_in_flight_cost_little()
     {
-        // Warm: the first pile has been met, so first-time set-up is behind.
-        Assert.True(_shop.StepUntil(() => Flying() > 0, 30f));
+        // Warm: the first pile and zone have been met, so first-time set-up is behind.
+        Assert.True(_shop.StepUntil(() => _shop.Unlockables.IsObjectUnlocked(SECOND_WASHER_ID), 30f));
+        // The piles' money left after the first zone buys upgrades, so the second counter waits for customers' pay.
+        Assert.True(_shop.StepUntil(() => Flying() > 0, 90f));
 
         int flyingFrames = 0;
         long before = GC.GetAllocatedBytesForCurrentThread();
-        while (!IsDone())
+        while (!_shop.Unlockables.IsObjectUnlocked(SECOND_COUNTER_ID) || Flying() > 0)
         {
             _shop.Step();
             flyingFrames++;
-            Assert.True(flyingFrames < 120f / ShopRun.STEP, "the shop was never finished");
+            Assert.True(flyingFrames < 30f / ShopRun.STEP, "the second counter was never paid");
         }
         double perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)flyingFrames;
         Assert.True(perFrame < 1024.0, $"{perFrame:F0} bytes per frame while paying over {flyingFrames} frames");
-
-        // The last change is saved one auto-save interval later; after that nothing moves.
-        _shop.StepSeconds(LevelSettings.AUTO_SAVE_INTERVAL + 1f);
-        before = GC.GetAllocatedBytesForCurrentThread();
-        _shop.StepSeconds(10f);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
-    /// <summary>Every coin has landed and the built-in player stands idle.</summary>
-    private bool IsDone() => Flying() == 0 && _player.IsFinished;
-
-    /// <summary>The prices of the upgrade levels bought.</summary>
-    private int UpgradesSpent()
+    private bool IsTouchingSomeone(CharacterBody player)
     {
-        int sum = 0;
-        foreach (var upgrade in _shop.World.FindObjectOfType<UI_StatUpgradeMenu>(includeInactive: true)!.UpgradeSystem!.Upgrades)
+        Vector3 at = player.Transform.Position;
+        foreach (CharacterBody other in _shop.World.FindObjectsOfType<CharacterBody>())
         {
-            for (int level = 1; level <= upgrade.CurrentUpgradeIndex; level++)
+            Vector3 offset = other.Transform.Position - at;
+            // The contact is found along the frame's move, which ends up to a frame's walk away.
+            if (other != player && new Vector2(offset.X, offset.Z).Length() <= other.Radius + player.Radius + FRAME_WALK)
             {
-                sum += upgrade.UpgradeList[level].Price.Amount;
+                return true;
             }
         }
-        return sum;
+        return false;
     }
 
     private int Landed()

@@ -1,34 +1,38 @@
-using System.Text.Json;
+using Level.Tests.Economy;
+using Platform;
+using StatSystem;
 
 namespace Level.Tests.Progression;
 
 /// <summary>The built-in player plays the progression as a person would, through the quest panel, the keyboard and the upgrade panel.</summary>
 public sealed class AutoPlayProgressionTests : IDisposable
 {
-    private readonly string _folder = Directory.CreateTempSubdirectory("laundromat-autoquest-").FullName;
+    private const float MAX_MINUTES = 30f;
 
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    private readonly ShopRun _shop = new(autoPlay: true);
+
+    public void Dispose() => _shop.Dispose();
 
     [Fact]
-    public void A_headless_autoplay_run_reports_the_first_quests_claimed_in_order_and_the_xp_level_their_rewards_reach()
+    public void Within_thirty_minutes_every_quest_is_claimed_in_order_with_the_claim_button_xp_reaches_level_five_and_every_upgrade_level_is_bought()
     {
-        string report = Path.Combine(_folder, "r.json");
-        var errors = new StringWriter();
+        QuestBase[] quests = _shop.World.FindObjectOfType<QuestSystem>()!.Quests;
+        var claimed = new List<int>();
+        QuestSystem.OnQuestClaim += _ => claimed.Add(QuestSystem.QuestIndex);
+        int claimClicks = 0;
+        _shop.World.FindObjectOfType<UI_QuestDisplay>()!.ClaimButton!.OnClick.Add(() => claimClicks++);
+        var upgrades = _shop.World.FindObjectOfType<UI_StatUpgradeMenu>(includeInactive: true)!.UpgradeSystem!.Upgrades;
+        int bought = 0;
+        StatUpgradeEventsChannel.UpgradeEvent += (_, _, _) => bought++;
+        int levels = upgrades.Sum(u => u.UpgradeList.Length - 1);
 
-        int exitCode = global::Desktop.Program.Run(["--headless", "--autoplay", "--seconds", "10", "--report", report, "--data-dir", _folder], TextWriter.Null, errors);
+        bool done = _shop.StepUntil(() => QuestSystem.QuestIndex == quests.Length && bought == levels, MAX_MINUTES * 60f);
 
-        Assert.True(exitCode == 0, errors.ToString());
-        using JsonDocument document = JsonDocument.Parse(File.ReadAllText(report));
-        JsonElement root = document.RootElement;
-        // Pick up coins, press Space, buy the second washer: the piles by the entrance pay for all three.
-        int claimed = root.GetProperty("questIndex").GetInt32();
-        Assert.True(claimed >= 3, $"{claimed} quests claimed");
-        JsonElement[] quests = root.GetProperty("pacing").GetProperty("quests").EnumerateArray().ToArray();
-        Assert.Equal(Enumerable.Range(0, claimed), quests.Select(q => q.GetProperty("index").GetInt32()));
-        double[] seconds = quests.Select(q => q.GetProperty("second").GetDouble()).ToArray();
-        Assert.Equal(seconds.Order(), seconds);
-        Assert.True(root.GetProperty("xpLevelIndex").GetInt32() >= 2);
-        Assert.Equal(0, root.GetProperty("log").GetProperty("errors").GetInt32());
-        Assert.Equal(0, root.GetProperty("log").GetProperty("warnings").GetInt32());
+        Assert.True(done, $"after {MAX_MINUTES} minutes: quest {QuestSystem.QuestIndex} of {quests.Length}, {bought} of {levels} upgrade levels");
+        Assert.Equal(Enumerable.Range(0, quests.Length), claimed);
+        Assert.Equal(quests.Length, claimClicks);
+        Assert.All(upgrades, u => Assert.Equal(u.UpgradeList.Length - 1, u.CurrentUpgradeIndex));
+        Assert.True(XPManager.Instance!.CurrentLevelIndex >= 5, $"XP level index {XPManager.Instance.CurrentLevelIndex}");
+        Assert.Empty(_shop.Logs.Entries.Where(e => e.Level is LogLevel.Error or LogLevel.Warning).Select(e => e.Message));
     }
 }
