@@ -75,10 +75,19 @@ public sealed class ObjectPool<T> where T : class
 
     public void Release(T item)
     {
+        if (!TryRelease(item))
+        {
+            throw new InvalidOperationException("Trying to release an object that has already been released to the pool.");
+        }
+    }
+
+    /// <summary>Takes an object back; false, and nothing done, when the collection check finds it already idle here.</summary>
+    public bool TryRelease(T item)
+    {
         ArgumentNullException.ThrowIfNull(item);
         if (_collectionCheck && IsIdle(item))
         {
-            throw new InvalidOperationException("Trying to release an object that has already been released to the pool.");
+            return false;
         }
         _onRelease?.Invoke(item);
         if (_idle.Count < _maxSize)
@@ -90,6 +99,7 @@ public sealed class ObjectPool<T> where T : class
             CountAll--;
             _onDestroy?.Invoke(item);
         }
+        return true;
     }
 
     private bool IsIdle(T item)

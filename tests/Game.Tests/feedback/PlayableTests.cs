@@ -43,6 +43,20 @@ public sealed class PlayableTests : IDisposable
     }
 
     [Fact]
+    public void Returning_an_effect_that_is_already_back_is_logged_and_leaves_one_idle_copy()
+    {
+        _world.Playables(new PlayablePooledObjectEntry("puff", FeedbackWorld.Puff(hasLifetime: false)));
+        PlayablePooledObject effect = PlayableManager.GetPlayable("puff")!;
+
+        effect.ReturnToPool();
+        effect.ReturnToPool();
+
+        Assert.Equal(["Pooled object Puff is already back in its pool."], _world.Errors);
+        Assert.Same(effect, PlayableManager.GetPlayable("puff"));
+        Assert.NotSame(effect, PlayableManager.GetPlayable("puff"));
+    }
+
+    [Fact]
     public void The_lifetime_counts_from_the_get_so_an_effect_never_played_still_goes_back()
     {
         _world.Playables(new PlayablePooledObjectEntry("puff", FeedbackWorld.Puff(lifeTime: 0.5f)));

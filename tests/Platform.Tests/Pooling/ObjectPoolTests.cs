@@ -64,6 +64,8 @@ public class ObjectPoolTests
         Thing a = checkedPool.Get();
         checkedPool.Release(a);
         Assert.Throws<InvalidOperationException>(() => checkedPool.Release(a));
+        Assert.False(checkedPool.TryRelease(a));
+        Assert.Equal(1, checkedPool.CountInactive);
 
         ObjectPool<Thing> uncheckedPool = Pool(collectionCheck: false);
         Thing b = uncheckedPool.Get();
