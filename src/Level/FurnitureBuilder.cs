@@ -43,14 +43,18 @@ internal static class FurnitureBuilder
         Props.StandingBox(t, "Top", new Vector3(0f, size.Y - 0.14f, 0f), new Vector3(size.X + 0.15f, 0.14f, size.Z + 0.15f), palette.CounterTop, 0.06f);
     }
 
-    private static void Washer(World world, ShopPalette palette, int index)
+    // Faces south, toward the shop floor and the camera.
+    private static void Washer(World world, ShopPalette palette, int index) =>
+        Machine(world, "Washer " + (index + 1), WasherPositions[index], 0f, palette.MachineBody, palette);
+
+    /// <summary>A front-loading machine whose front faces <paramref name="yawDegrees"/> away from south.</summary>
+    public static SceneObject Machine(World world, string name, Vector3 position, float yawDegrees, Material body, ShopPalette palette)
     {
-        // Faces south, toward the shop floor and the camera.
-        SceneObject washer = Props.Piece(world, "Washer " + (index + 1), WasherPositions[index]);
+        SceneObject washer = Props.Piece(world, name, position, yawDegrees);
         Transform t = washer.Transform;
         Vector3 size = WasherSize;
         float front = -size.Z * 0.5f;
-        Props.SolidBox(t, "Cabinet", Vector3.Zero, size, palette.MachineBody, 0.18f);
+        Props.SolidBox(t, "Cabinet", Vector3.Zero, size, body, 0.18f);
         Props.StandingBox(t, "Panel", new Vector3(0f, size.Y - 0.42f, front - 0.01f), new Vector3(size.X - 0.3f, 0.3f, 0.08f), palette.MachinePanel, 0.05f);
         SceneObject light = Props.Shape(t, "Status Light", PrimitiveShape.Sphere, new Vector3(size.X * 0.3f, size.Y - 0.27f, front - 0.06f), new Vector3(0.14f), palette.MachineLight);
         // The light blinks as a finished machine does; its material is shared, so every washer blinks together.
@@ -65,6 +69,7 @@ internal static class FurnitureBuilder
         ring.Transform.LocalRotation = facingFront;
         SceneObject glass = Props.Shape(t, "Door Glass", PrimitiveShape.Cylinder, new Vector3(0f, doorHeight, front - 0.08f), new Vector3(0.85f, 0.08f, 0.85f), palette.MachineGlass, 0.03f);
         glass.Transform.LocalRotation = facingFront;
+        return washer;
     }
 
     private static void Plant(World world, ShopPalette palette, Vector3 position)

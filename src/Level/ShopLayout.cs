@@ -26,15 +26,19 @@ internal static class ShopLayout
     public static readonly Vector3 ReceptionDeskPosition = new(5f, 0f, -6.2f);
     public static readonly Vector3 ReceptionDeskSize = new(4.2f, 1.1f, 1.3f);
 
-    /// <summary>Pick-up counters stand along the west wall, facing east.</summary>
-    public static readonly Vector3[] PickUpCounterPositions = [new(-10f, 0f, -3.5f), new(-10f, 0f, 2.5f)];
-    public static readonly Vector3 PickUpCounterSize = new(1.4f, 1.1f, 3.4f);
+    /// <summary>Pick-up counters stand in the west half, long from west to east: customers wait south of them, staff serve from the north.</summary>
+    public static readonly Vector3[] PickUpCounterPositions = [new(-8f, 0f, -3.5f), new(-8f, 0f, 2.5f)];
+    public static readonly Vector3 PickUpCounterSize = new(3.4f, 1.1f, 1.3f);
 
     /// <summary>Washing machines stand in a row along the north wall, facing south.</summary>
-    public static readonly Vector3[] WasherPositions = [new(-5f, 0f, 8.8f), new(-1.5f, 0f, 8.8f), new(2f, 0f, 8.8f)];
+    public static readonly Vector3[] WasherPositions = [new(-6f, 0f, 8.8f), new(-2f, 0f, 8.8f), new(2f, 0f, 8.8f), new(-10f, 0f, 8.8f)];
+
+    /// <summary>The dryer line stands along the east wall, facing west.</summary>
+    public static readonly Vector3[] DryerPositions = [new(10.7f, 0f, -4.2f), new(10.7f, 0f, 0f)];
+    public const float DRYER_YAW = 90f;
     public static readonly Vector3 WasherSize = new(1.8f, 1.9f, 1.5f);
 
-    public static readonly Vector3[] PlantPositions = [new(10.8f, 0f, 8.8f), new(-10.8f, 0f, 8.8f), new(10.8f, 0f, -8.8f)];
+    public static readonly Vector3[] PlantPositions = [new(10.8f, 0f, 8.8f), new(-10.8f, 0f, -8.8f), new(10.8f, 0f, -8.8f)];
 
     public static readonly Vector3 PlayerStart = new(0f, 0f, -3f);
 

@@ -35,7 +35,9 @@ internal sealed class GameSession : IDisposable
             World.Storage.Root = dataDirectory;
         }
         LevelBootstrap.Register(World, options.StartScene ?? LevelBootstrap.GAMEPLAY_SCENE, options.AutoPlay);
+        Pacing = new PacingRecorder(World);
         QuestPacing = new QuestPacingRecorder(World);
+        TutorialPacing = new TutorialPacingRecorder(World);
         Analytics = new AnalyticsReportRecorder();
         _startTimestamp = Stopwatch.GetTimestamp();
     }
@@ -59,7 +61,11 @@ internal sealed class GameSession : IDisposable
 
     public StepStatistics Steps { get; } = new();
 
+    public PacingRecorder Pacing { get; }
+
     public QuestPacingRecorder QuestPacing { get; }
+
+    public TutorialPacingRecorder TutorialPacing { get; }
 
     public AnalyticsReportRecorder Analytics { get; }
 
@@ -104,5 +110,7 @@ internal sealed class GameSession : IDisposable
         long before = Stopwatch.GetTimestamp();
         World.Step(deltaTime);
         Steps.Add(Stopwatch.GetTimestamp() - before);
+        Pacing.Observe();
+        TutorialPacing.Observe();
     }
 }

@@ -53,19 +53,54 @@ internal static class RunReport
         json.WriteEndArray();
         json.WriteNumber("questIndex", QuestSystem.QuestIndex);
         json.WriteNumber("xpLevelIndex", XPManager.Instance.IsAlive() ? XPManager.Instance.CurrentLevelIndex : 0);
-        json.WriteNumber("tutorialIndex", 0);
-        json.WriteNumber("customersServed", 0);
+        json.WriteNumber("tutorialIndex", session.TutorialPacing.CurrentIndex);
+        json.WriteNumber("customersServed", CustomersServed(world));
         json.WriteStartObject("log");
         json.WriteNumber("errors", session.LoggedErrors);
         json.WriteNumber("warnings", session.LoggedWarnings);
         json.WriteEndObject();
         json.WriteStartObject("pacing");
+        WritePacing(json, session.Pacing);
         session.QuestPacing.WriteQuests(json);
+        session.TutorialPacing.WriteSteps(json);
         json.WriteEndObject();
         session.Analytics.Write(json);
         json.WriteEndObject();
         json.Flush();
         stream.Write(Encoding.UTF8.GetBytes("\n"));
+    }
+
+    /// <summary>The customers that went all the way through the shop and left.</summary>
+    private static int CustomersServed(World world)
+    {
+        int served = 0;
+        foreach (CustomerSpawner spawner in world.FindObjectsOfType<CustomerSpawner>(includeInactive: true))
+        {
+            served += spawner.EndedCustomerCount;
+        }
+        return served;
+    }
+
+    /// <summary>When the first coin was picked up and when each id unlocked, in game seconds.</summary>
+    private static void WritePacing(Utf8JsonWriter json, PacingRecorder pacing)
+    {
+        if (pacing.FirstCoin is { } firstCoin)
+        {
+            json.WriteNumber("firstCoin", Math.Round(firstCoin, 2));
+        }
+        else
+        {
+            json.WriteNull("firstCoin");
+        }
+        json.WriteStartArray("unlocks");
+        foreach ((string id, float second) in pacing.Unlocks)
+        {
+            json.WriteStartObject();
+            json.WriteString("id", id);
+            json.WriteNumber("second", Math.Round(second, 2));
+            json.WriteEndObject();
+        }
+        json.WriteEndArray();
     }
 
     /// <summary>Every resource of the game database with its live amount.</summary>

@@ -19,7 +19,7 @@ public sealed class AutoQuestClaimer : Component
     public override void OnUpdate()
     {
         QuestBase? quest = FindQuestSystem()?.CurrentQuest;
-        if (quest is null || !quest.IsCompleted())
+        if (quest is null || !quest.IsCompleted() || TutorialRuns())
         {
             _completedFor = 0f;
             return;
@@ -30,6 +30,13 @@ public sealed class AutoQuestClaimer : Component
             _completedFor = 0f;
             quest.Claim();
         }
+    }
+
+    /// <summary>While the tutorial runs, claiming is one of its lessons: the built-in player taps the button when it points there.</summary>
+    private static bool TutorialRuns()
+    {
+        TutorialManager? tutorial = TutorialManager.Instance;
+        return tutorial.IsAlive() && !tutorial!.IsFinished;
     }
 
     private QuestSystem? FindQuestSystem() => _questSystem.IsAlive() ? _questSystem : _questSystem = World.FindObjectOfType<QuestSystem>();

@@ -9,7 +9,8 @@ namespace Level;
 /// </summary>
 internal static class EconomyContent
 {
-    public static void Build(World world, EconomyAssets economy, FeedbackAssets feedback, SceneObject player, JoystickWidget joystick, JoystickInputSO input, bool autoPlay)
+    public static void Build(World world, EconomyAssets economy, FeedbackAssets feedback, SceneObject player, JoystickWidget joystick,
+        JoystickInputSO input, bool autoPlay, List<AutoPlayGoal> levelGoals)
     {
         EconomyPalette palette = economy.Palette;
         ShopUnlocksBuilder.BuildGraph(world, economy.Unlockables);
@@ -25,6 +26,12 @@ internal static class EconomyContent
             SECOND_COUNTER_PRICE, SECOND_COUNTER_ZONE_SAVE_KEY, SECOND_COUNTER_ID, palette);
         counterZone.SceneObject.AddComponent<UnlockableObject>(u => u.UnlockableId = SECOND_COUNTER_ZONE_ID);
         ShopUnlocksBuilder.ShowWhenUnlocked(world, "Pick-up Counter 2", SECOND_COUNTER_ID);
+        foreach (ShopZone later in LaterZones)
+        {
+            MoneyCollector zone = UnlockZoneBuilder.Build(world, null, later.Name, later.Position, later.Price, later.SaveKey, later.UnlockableId, palette);
+            zone.SceneObject.AddComponent<UnlockableObject>(u => u.UnlockableId = later.ShownById);
+            ShopUnlocksBuilder.ShowWhenUnlocked(world, later.ShownObjectName, later.UnlockableId);
+        }
         ShopUnlocksBuilder.BuildBarrier(world, palette);
         ShopUnlocksBuilder.BuildLounge(world, palette, (lounge, stage) => UnlockZoneBuilder.Build(world, lounge,
             "Lounge Stage " + (stage + 1) + " Zone", LoungeZonePosition - LoungePosition, LoungeStagePrices[stage],
@@ -39,7 +46,9 @@ internal static class EconomyContent
                 a.InputBinder = joystick.GetComponent<JoystickInputBinder>();
                 a.Player = player.Transform;
                 a.Purse = purse;
-                a.PlayerRadius = PlayerBuilder.COLLISION_RADIUS;
+                a.LevelGoals = levelGoals;
+                // A little wider than the body, so its way past a machine's corner does not brush it.
+                a.PlayerRadius = PlayerBuilder.COLLISION_RADIUS + AUTO_PLAYER_CLEARANCE;
             });
         }
     }

@@ -20,14 +20,48 @@ internal static class EconomyTuning
     public const string SECOND_COUNTER_ZONE_ID = "zone_counter_2";
     public const string SECOND_COUNTER_ID = "counter_2";
     public const string LOUNGE_ID = "lounge";
+    public const string DRYER_LINE_ZONE_ID = "zone_dryer_line";
+    public const string DRYER_LINE_ID = "dryer_line";
+    public const string FIRST_HELPER_ZONE_ID = "zone_helper_1";
+    public const string FIRST_HELPER_ID = "helper_1";
+    public const string THIRD_WASHER_ZONE_ID = "zone_washer_3";
+    public const string THIRD_WASHER_ID = "washer_3";
+    public const string FOURTH_WASHER_ZONE_ID = "zone_washer_4";
+    public const string FOURTH_WASHER_ID = "washer_4";
+    public const string SECOND_HELPER_ZONE_ID = "zone_helper_2";
+    public const string SECOND_HELPER_ID = "helper_2";
 
-    // Prices.
+    // Prices, in the order the shop grows: each zone appears once the one before is bought.
     public const int SECOND_WASHER_PRICE = 30;
     public const int SECOND_COUNTER_PRICE = 80;
-    public static readonly int[] LoungeStagePrices = [25, 40];
+    public const int DRYER_LINE_PRICE = 150;
+    public static readonly int[] LoungeStagePrices = [300, 350];
+    public const int FIRST_HELPER_PRICE = 200;
+    public const int THIRD_WASHER_PRICE = 250;
+    public const int FOURTH_WASHER_PRICE = 300;
+    public const int SECOND_HELPER_PRICE = 350;
 
-    // Coins and the two piles by the entrance: 2 x 20 coins of 5 pay for everything above, with 25 to spare.
+    /// <summary>
+    /// The unlock zones after the first two, in the order they appear: the zone's name, where it lies, its price, its
+    /// save key, the id it unlocks and shows, the id that shows the zone, and the shop object the purchase shows.
+    /// </summary>
+    public static readonly ShopZone[] LaterZones =
+    [
+        new("Dryer Line Zone", new(8.3f, 0f, -2.8f), DRYER_LINE_PRICE, "unlockZone.dryerLine", DRYER_LINE_ID, DRYER_LINE_ZONE_ID, "Dryer Line"),
+        new("Helper 1 Zone", new(4.5f, 0f, 2.6f), FIRST_HELPER_PRICE, "unlockZone.helper1", FIRST_HELPER_ID, FIRST_HELPER_ZONE_ID, "Helper 1"),
+        new("Washer 3 Zone", new(2f, 0f, 6.3f), THIRD_WASHER_PRICE, "unlockZone.washer3", THIRD_WASHER_ID, THIRD_WASHER_ZONE_ID, "Washer 3"),
+        new("Washer 4 Zone", new(-10f, 0f, 6.3f), FOURTH_WASHER_PRICE, "unlockZone.washer4", FOURTH_WASHER_ID, FOURTH_WASHER_ZONE_ID, "Washer 4"),
+        new("Helper 2 Zone", new(1.5f, 0f, 2.6f), SECOND_HELPER_PRICE, "unlockZone.helper2", SECOND_HELPER_ID, SECOND_HELPER_ZONE_ID, "Helper 2"),
+    ];
+
+    // The built-in player's walks keep this much room beyond its body.
+    public const float AUTO_PLAYER_CLEARANCE = 0.1f;
+
+    // Coins and the two piles by the entrance: 2 x 20 coins of 5 start the game (the second washer and counter);
+    // after that the customers' payments are the income.
     public const int COIN_VALUE = 5;
+    // The income: every customer served pays this many coins.
+    public const int CUSTOMER_COINS = 3;
     public const int PILE_COINS = 20;
     public const int COIN_POOL_START_SIZE = 64;
 
@@ -42,7 +76,7 @@ internal static class EconomyTuning
     // Where things stand.
     public static readonly Vector3 WestPilePosition = new(-5.2f, 0f, -6.4f);
     public static readonly Vector3 EastPilePosition = new(-3.4f, 0f, -5.6f);
-    public static readonly Vector3 SecondWasherZonePosition = new(-1.5f, 0f, 6.3f);
+    public static readonly Vector3 SecondWasherZonePosition = new(-2f, 0f, 6.3f);
     public static readonly Vector3 SecondCounterZonePosition = new(-7.5f, 0f, 2.5f);
     public static readonly Vector3 LoungePosition = new(8.2f, 0f, 5.6f);
     public static readonly Vector3 LoungeZonePosition = new(8.2f, 0f, 2.6f);

@@ -10,15 +10,16 @@ public sealed class EconomyRestartTests : IDisposable
     private const string EAST_PILE = "Money Pile East";
     private const string WASHER_ZONE = "Washer 2 Zone";
     private const string COUNTER_ZONE = "Pick-up Counter 2 Zone";
-    private const string LOUNGE_ZONE_1 = "Lounge Stage 1 Zone";
-    private const string LOUNGE_ZONE_2 = "Lounge Stage 2 Zone";
+    private const string DRYER_ZONE = "Dryer Line Zone";
+    private const string COUNTER_PILE = "Money Pile Counter 1";
+    private static readonly Vector3 DryerZone = LaterZones[0].Position;
 
     private readonly ShopRun _shop = new();
 
     public void Dispose() => _shop.Dispose();
 
     [Fact]
-    public void A_restart_on_the_same_data_folder_restores_money_piles_payments_unlocks_and_stages_exactly()
+    public void A_restart_on_the_same_data_folder_restores_money_piles_payments_and_unlocks_and_starts_customers_afresh()
     {
         Assert.Equal(0, _shop.Money);
         Assert.Equal(Enumerable.Repeat(COIN_VALUE, PILE_COINS), _shop.PileValues(WEST_PILE));
@@ -62,47 +63,49 @@ public sealed class EconomyRestartTests : IDisposable
         Pay(COUNTER_ZONE, SecondCounterZonePosition);
         Assert.True(_shop.IsShown("Pick-up Counter 2"));
         Assert.False(_shop.IsShown("Lounge Barrier"));
-        Assert.True(_shop.IsShown("Lounge"));
-        Assert.Equal(0, _shop.Lounge.CurrentUpgradeIndex);
+        Assert.True(_shop.IsShown(DRYER_ZONE));
+        Assert.False(_shop.IsShown("Lounge"));
 
-        Pay(LOUNGE_ZONE_1, LoungeZonePosition);
-        Assert.Equal(1, _shop.Lounge.CurrentUpgradeIndex);
-        Assert.True(_shop.IsShown("Bench"));
-        // A part of the second stage: one coin, which lands before the game is closed.
-        _shop.WalkTo(JustOutside(LoungeZonePosition));
-        _shop.WalkTo(JustInside(LoungeZonePosition));
-        Assert.True(_shop.StepUntil(() => _shop.Money < 65, 2f));
-        _shop.WalkTo(JustOutside(LoungeZonePosition));
+        // A part of the dryer line: one coin, which lands before the game is closed.
+        _shop.WalkTo(JustOutside(DryerZone));
+        _shop.WalkTo(JustInside(DryerZone));
+        Assert.True(_shop.StepUntil(() => _shop.Money < 90, 2f));
+        _shop.WalkTo(JustOutside(DryerZone));
         _shop.StepSeconds(1f);
-        Assert.Equal(55, _shop.Money);
+        Assert.Equal(80, _shop.Money);
+        // Two customers' payments lie on the first counter's pile, and the player carries a bag from the desk.
+        MultiColumnStack<MoneyObject> counterPile = _shop.Pile(COUNTER_PILE);
+        foreach (int value in (int[])[COIN_VALUE, COIN_VALUE])
+        {
+            MoneyObject coin = MoneyObjectPool.GetPool()!.GetObject()!;
+            coin.SetPositionAndValue(counterPile.Transform.Position + Vector3.UnitY, value);
+            counterPile.ReceiveObject(coin);
+        }
+        ItemObject bag = ItemObjectPool.GetPool()!.GetObject()!;
+        _shop.Player.SceneObject.GetComponent<Staff>()!.Stack!.ReceiveObject(bag);
+        Assert.True(_shop.StepUntil(() => _shop.World.FindObjectOfType<Customer>() is not null, 10f));
+        _shop.StepSeconds(1f);
 
         _shop.Restart();
 
-        Assert.Equal(55, _shop.Money);
+        Assert.Equal(80, _shop.Money);
         Assert.Empty(_shop.PileValues(WEST_PILE));
         Assert.Empty(_shop.PileValues(EAST_PILE));
-        foreach (string id in (string[])[FIRST_WASHER_ID, SECOND_WASHER_ID, SECOND_COUNTER_ZONE_ID, SECOND_COUNTER_ID, LOUNGE_ID])
+        Assert.Equal(new[] { COIN_VALUE, COIN_VALUE }, _shop.PileValues(COUNTER_PILE));
+        foreach (string id in (string[])[FIRST_WASHER_ID, SECOND_WASHER_ID, SECOND_COUNTER_ZONE_ID, SECOND_COUNTER_ID, DRYER_LINE_ZONE_ID])
         {
             Assert.True(_shop.Unlockables.IsObjectUnlocked(id), id);
         }
+        Assert.False(_shop.Unlockables.IsObjectUnlocked(DRYER_LINE_ID));
         Assert.True(_shop.IsShown("Washer 2"));
         Assert.True(_shop.IsShown("Pick-up Counter 2"));
         Assert.False(_shop.IsShown(WASHER_ZONE));
         Assert.False(_shop.IsShown(COUNTER_ZONE));
         Assert.False(_shop.IsShown("Lounge Barrier"));
-        Assert.Equal(1, _shop.Lounge.CurrentUpgradeIndex);
-        Assert.True(_shop.IsShown("Bench"));
-        Assert.False(_shop.IsShown(LOUNGE_ZONE_1));
-        Assert.Equal(10, _shop.Zone(LOUNGE_ZONE_2).CurrentValue);
-
-        Pay(LOUNGE_ZONE_2, LoungeZonePosition);
-        Assert.Equal(2, _shop.Lounge.CurrentUpgradeIndex);
-        _shop.Restart();
-        Assert.Equal(2, _shop.Lounge.CurrentUpgradeIndex);
-        Assert.True(_shop.IsShown("Sofa"));
-        Assert.False(_shop.IsShown("Bench"));
-        Assert.False(_shop.IsShown(LOUNGE_ZONE_2));
-        Assert.Equal(200 - SECOND_WASHER_PRICE - SECOND_COUNTER_PRICE - LoungeStagePrices.Sum(), _shop.Money);
+        Assert.Equal(10, _shop.Zone(DRYER_ZONE).CurrentValue);
+        // Customers and what anyone carried start afresh.
+        Assert.Null(_shop.World.FindObjectOfType<Customer>());
+        Assert.Equal(0, _shop.Player.SceneObject.GetComponent<Staff>()!.Stack!.ObjectCount());
         Assert.Empty(_shop.Logs.Messages(LogLevel.Error));
     }
 

@@ -15,7 +15,7 @@ public sealed class MoneyPileScatterTests : IDisposable
     [Fact]
     public void The_entrance_piles_lie_scattered_each_its_own_way_and_the_same_after_a_restart()
     {
-        RandomizedMoneyStack west = _shop.Pile("Money Pile West");
+        var west = (RandomizedMoneyStack)_shop.Pile("Money Pile West");
         (Vector3 Position, Vector3 Angles)[] westBefore = Layout("Money Pile West");
         (Vector3 Position, Vector3 Angles)[] eastBefore = Layout("Money Pile East");
 

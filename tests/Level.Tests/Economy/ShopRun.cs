@@ -40,7 +40,9 @@ public sealed class ShopRun : IDisposable
 
     public UnlockableManager Unlockables => UnlockableManager.Instance!;
 
-    public RandomizedMoneyStack Pile(string name) => (RandomizedMoneyStack)World.FindObject(name)!.GetComponent<CollectableMoneyStack>()!.Stack!;
+    /// <summary>The coins of a pile, found also while its counter is hidden.</summary>
+    public MultiColumnStack<MoneyObject> Pile(string name) =>
+        (MultiColumnStack<MoneyObject>)World.FindObjectsOfType<CollectableMoneyStack>(includeInactive: true).First(p => p.Name == name).Stack!;
 
     /// <summary>The zone's collector, found also while the zone is hidden.</summary>
     public MoneyCollector Zone(string name)

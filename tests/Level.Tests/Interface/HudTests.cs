@@ -106,7 +106,9 @@ public sealed class HudTests : IDisposable
     [Fact]
     public void Frames_with_the_menu_and_the_upgrade_panel_open_and_nothing_changing_allocate_nothing()
     {
-        _shop.StepSeconds(1.5f);
+        // Every customer has come in, so no new one is made while the panel is measured.
+        CustomerSpawner customers = _shop.World.FindObjectOfType<CustomerSpawner>()!;
+        Assert.True(_shop.StepUntil(() => customers.CurrentCustomerCount == ShopFloorTuning.MAX_CUSTOMERS, 60f));
         OpenMenu();
         Click(SettingsMenuBuilder.UPGRADES_ITEM);
         _shop.Device.MovePointer(Rect(UpgradeRowTemplate.BUY_BUTTON).ScreenCenter);

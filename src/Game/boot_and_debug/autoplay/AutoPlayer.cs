@@ -4,7 +4,8 @@ using Platform;
 
 /// <summary>
 /// A built-in player that plays the level through the player's own movement input. It is made of small goals, one
-/// per activity (<see cref="AutoPlayGoal"/>); each frame it takes the nearest goal it can act on and walks there along
+/// per activity (<see cref="AutoPlayGoal"/>); each frame it goes where the game points (<see cref="FollowPointerGoal"/>),
+/// else it takes the nearest goal it can act on, and walks there along
 /// a path planned on the walkable floor, so it goes around walls and machines. It stands in for the joystick while
 /// enabled, so in a window it is a demo.
 /// </summary>
@@ -19,9 +20,14 @@ public sealed class AutoPlayer : Component
     private float _minimumIntensity = 0.4f;
 
     private readonly List<AutoPlayGoal> _goals = new();
+    private List<AutoPlayGoal> _levelGoals = new();
     private readonly NavigationRoute _route = new();
     private AutoPlayGoal? _goal;
+    private FollowPointerGoal? _pointer;
+    private float _tapDelay = 0.5f;
+    private float _pointedFor;
     private bool _walkStraight;
+    private Vector3 _plannedTo;
 
     /// <summary>Level data: the shared movement input the player's character follows.</summary>
     public JoystickInputSO? Input
@@ -58,6 +64,13 @@ public sealed class AutoPlayer : Component
         set => _route.Radius = value;
     }
 
+    /// <summary>Seconds between the tutorial pointing at a button and the tap on it.</summary>
+    public float TapDelay
+    {
+        get => _tapDelay;
+        set => _tapDelay = value;
+    }
+
     /// <summary>How close to a target's centre counts as standing on it.</summary>
     public float ArriveDistance
     {
@@ -77,6 +90,13 @@ public sealed class AutoPlayer : Component
     {
         get => _minimumIntensity;
         set => _minimumIntensity = value;
+    }
+
+    /// <summary>Level data: the goals of the level's own work (the laundry rounds), added to the piles and zones it finds.</summary>
+    public List<AutoPlayGoal> LevelGoals
+    {
+        get => _levelGoals;
+        set => _levelGoals = value;
     }
 
     /// <summary>True once no pile holds coins and no shown zone can be paid.</summary>
@@ -107,6 +127,11 @@ public sealed class AutoPlayer : Component
         // Zones that appear later are in the scene already, hidden; so one search finds every goal.
         CollectPileGoal.AddAll(World, _goals);
         PayZoneGoal.AddAll(World, _purse, _goals);
+        _goals.AddRange(_levelGoals);
+        if (_player is not null)
+        {
+            _pointer = new FollowPointerGoal(_player);
+        }
         if (_input is null || _player is null)
         {
             OrvikLogger.Error("AutoPlayer on " + Name + " has no movement input or no player to steer", this);
@@ -120,6 +145,13 @@ public sealed class AutoPlayer : Component
         {
             return;
         }
+        PressPointedButton();
+        if (AttentionCamera.HasAttention)
+        {
+            // The camera shows something elsewhere and the player's input is off, for the built-in player too.
+            _input.UpdateInput(Vector2.Zero);
+            return;
+        }
         Vector3 from = _player.Position;
         AutoPlayGoal? goal = NearestGoal(from);
         IsFinished = goal is null;
@@ -130,13 +162,21 @@ public sealed class AutoPlayer : Component
             _input.UpdateInput(Vector2.Zero);
             return;
         }
-        if (goal != _goal || HasDriftedFromRouteEnd(from))
+        // A goal can move (the pointed place changes), so a walk is planned again when its end no longer fits.
+        if (goal != _goal || HasDriftedFromRouteEnd(from) || HasMovedFromRouteEnd(goal)
+            || Vector3.Distance(goal.Position, _plannedTo) > _arriveDistance)
         {
             _goal = goal;
+            _plannedTo = goal.Position;
             // Without a way over the floor (no walkable floor baked) it walks straight, as a person would try.
             _walkStraight = !_route.Plan(World.Navigation, from, goal.Position);
         }
-        _input.UpdateInput(Stick(from, goal.Position));
+        Vector2 stick = Stick(from, goal.Position);
+        if (goal == _pointer && stick == Vector2.Zero)
+        {
+            _pointer.MarkSeen();
+        }
+        _input.UpdateInput(stick);
     }
 
     /// <summary>The walk ended, yet something pushed the player off its end: it walks back.</summary>
@@ -150,8 +190,41 @@ public sealed class AutoPlayer : Component
         return Vector2.Distance(new Vector2(from.X, from.Z), new Vector2(end.X, end.Z)) > 2f * _arriveDistance;
     }
 
+    /// <summary>The walk ended, and the goal now asks to be done elsewhere (a step out of a zone, say): it walks there.</summary>
+    private bool HasMovedFromRouteEnd(AutoPlayGoal goal)
+    {
+        if (_route.IsActive || _walkStraight)
+        {
+            return false;
+        }
+        Vector3 end = _route.End;
+        Vector3 at = goal.Position;
+        return Vector2.Distance(new Vector2(at.X, at.Z), new Vector2(end.X, end.Z)) > 2f * _arriveDistance;
+    }
+
+    /// <summary>Taps the button the tutorial points at, a moment after it shows, as a player would.</summary>
+    private void PressPointedButton()
+    {
+        TutorialManager? tutorial = TutorialManager.Instance;
+        if (!tutorial.IsAlive() || tutorial!.PointedTarget is not TutorialTargetButtonClick { Button: { IsActiveAndEnabled: true } pointed })
+        {
+            _pointedFor = 0f;
+            return;
+        }
+        _pointedFor += World.Time.DeltaTime;
+        if (_pointedFor >= _tapDelay)
+        {
+            _pointedFor = 0f;
+            pointed.Click();
+        }
+    }
+
     private AutoPlayGoal? NearestGoal(Vector3 from)
     {
+        if (_pointer is not null && _pointer.CanAct())
+        {
+            return _pointer;
+        }
         AutoPlayGoal? best = null;
         float bestDistance = float.MaxValue;
         for (int i = 0; i < _goals.Count; i++)

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Platform;
 
-/// <summary>Stand in a shown unlock zone that is not paid yet, while the purse holds money to pay it with.</summary>
+/// <summary>Stand in a shown unlock zone that is not paid yet, while the purse holds enough to pay the rest of its price.</summary>
 public sealed class PayZoneGoal : AutoPlayGoal
 {
     private readonly MoneyCollector _zone;
@@ -27,5 +27,7 @@ public sealed class PayZoneGoal : AutoPlayGoal
     public override bool CanAct() =>
         _zone.IsAlive() && _zone.SceneObject.ActiveInHierarchy && !_zone.IsCollectedIncludingPending && HasMoney;
 
-    private bool HasMoney => _purse?.Resource is { } money && money.Amount > 0;
+    // A walk to pay a little at a time costs more rounds than it saves; the zone's price is written on it.
+    private bool HasMoney => _purse?.Resource is { } money && money.Amount > 0
+        && money.Amount >= _zone.NeededValue - _zone.CurrentValueIncludingPending;
 }

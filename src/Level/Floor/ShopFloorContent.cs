@@ -1,0 +1,49 @@
+using Platform;
+using static Level.ShopFloorTuning;
+using static Level.ShopLayout;
+
+namespace Level;
+
+/// <summary>
+/// The laundry loop of the gameplay scene: the item pool, the player's hands, the washers and the dryer line as
+/// converters, the counters and the customers, the helpers, the swinging entrance, the street life and the ant garden.
+/// </summary>
+internal static class ShopFloorContent
+{
+    /// <summary>Builds the loop; returns the built-in player's goals for the laundry rounds.</summary>
+    public static List<AutoPlayGoal> Build(World world, ShopPalette palette, CharacterBuilder characters, FeedbackAssets feedback, SceneObject player)
+    {
+        var floor = new FloorPalette();
+        var items = new ItemAssets(floor);
+        var stations = new ShopFloorStations();
+        ItemAssets.BuildPool(world);
+        Staff hands = CarrierBuilder.Build(player, items, PLAYER_CARRY_CAPACITY, PLAYER_PRIORITY, player.GetComponent<AnimationController>());
+        for (int i = 0; i < WasherPositions.Length; i++)
+        {
+            stations.Machines.Add(WasherMachineBuilder.Build(world.FindObject("Washer " + (i + 1))!, WasherSize, WASHER_SECONDS, items, floor));
+        }
+        BuildDryerLine(world, palette, items, floor, stations);
+        (stations.Desk, stations.DeskSpot) = CountersBuilder.Build(world, floor, feedback.StackPunch, stations.Counters);
+        CustomerBuilder.Build(world, stations.Desk, items, palette, characters, floor);
+        for (int i = 0; i < HelperStarts.Length; i++)
+        {
+            HelperBuilder.Build(world, i, characters, new CharacterLook(floor.Apron, palette.Trousers, palette.Skin, palette.Eyes, Cap: floor.HelperCap),
+                items, stations);
+        }
+        EntranceDoorBuilder.Build(world, palette, floor);
+        StreetBuilder.Build(world, palette, floor);
+        AntGardenBuilder.Build(world, hands, floor);
+        return stations.AutoPlayGoals(hands, items.Dirty);
+    }
+
+    private static void BuildDryerLine(World world, ShopPalette palette, ItemAssets items, FloorPalette floor, ShopFloorStations stations)
+    {
+        SceneObject line = Props.Piece(world, "Dryer Line", DryerPositions[0]);
+        for (int i = 0; i < DryerPositions.Length; i++)
+        {
+            SceneObject dryer = FurnitureBuilder.Machine(world, "Dryer " + (i + 1), DryerPositions[i], DRYER_YAW, floor.DryerBody, palette);
+            dryer.Transform.SetParent(line.Transform, keepWorldPose: true);
+            stations.Machines.Add(WasherMachineBuilder.Build(dryer, WasherSize, DRYER_SECONDS, items, floor));
+        }
+    }
+}
