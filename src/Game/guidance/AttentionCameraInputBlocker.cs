@@ -4,14 +4,18 @@ using Platform;
 public class AttentionCameraInputBlocker : Component
 {
     private SceneObject? _inputObject;
+    private readonly List<Component> _inputComponents = new();
     private readonly Action _disableInput;
     private readonly Action _enableInput;
 
     public AttentionCameraInputBlocker()
     {
-        _disableInput = () => _inputObject?.SetActive(false);
-        _enableInput = () => _inputObject?.SetActive(true);
+        _disableInput = () => SetInput(false);
+        _enableInput = () => SetInput(true);
     }
+
+    /// <summary>Level data: input that lives on objects which must stay on (the floor tap and its walk on the player).</summary>
+    public List<Component> InputComponents => _inputComponents;
 
     /// <summary>Level data: the object holding the player's input controls (the joystick).</summary>
     public SceneObject? InputObject
@@ -24,6 +28,18 @@ public class AttentionCameraInputBlocker : Component
     {
         AttentionCamera.AddAttentionBeginListener(_disableInput);
         AttentionCamera.AddAttentionEndListener(_enableInput);
+    }
+
+    private void SetInput(bool on)
+    {
+        _inputObject?.SetActive(on);
+        foreach (Component input in _inputComponents)
+        {
+            if (input.IsAlive())
+            {
+                input.Enabled = on;
+            }
+        }
     }
 
     public override void OnDisabled()

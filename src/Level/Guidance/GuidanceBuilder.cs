@@ -12,13 +12,13 @@ internal static class GuidanceBuilder
 {
     public static void Build(World world, SceneObject player, JoystickWidget joystick, Transform canvas)
     {
-        BuildAttentionCamera(world, joystick.SceneObject);
+        BuildAttentionCamera(world, joystick.SceneObject, player);
         BuildAttentionPointer(world, player.Transform);
         new SceneObject(world, "Guidance").AddComponent<GuidanceDirector>(d => d.TutorialArrowOffset = TutorialArrowOffset);
         TutorialBuilder.Build(world, player.Transform, canvas);
     }
 
-    private static void BuildAttentionCamera(World world, SceneObject input)
+    private static void BuildAttentionCamera(World world, SceneObject input, SceneObject player)
     {
         VirtualCamera first = AttentionView(world, "Attention Camera 1");
         VirtualCamera second = AttentionView(world, "Attention Camera 2");
@@ -28,7 +28,12 @@ internal static class GuidanceBuilder
             a.Camera1 = first;
             a.Camera2 = second;
         });
-        attention.AddComponent<AttentionCameraInputBlocker>(b => b.InputObject = input);
+        attention.AddComponent<AttentionCameraInputBlocker>(b =>
+        {
+            b.InputObject = input;
+            b.InputComponents.Add(player.GetComponent<GroundClickDestinationProvider>()!);
+            b.InputComponents.Add(player.GetComponent<NavigationPathSteering>()!);
+        });
     }
 
     private static VirtualCamera AttentionView(World world, string name)

@@ -14,6 +14,7 @@ public sealed class AttentionCameraTests : IDisposable
     private readonly VirtualCamera _playerView;
     private readonly CameraRig _rig;
     private readonly SceneObject _input;
+    private readonly Component _floorTap;
 
     public AttentionCameraTests()
     {
@@ -32,7 +33,12 @@ public sealed class AttentionCameraTests : IDisposable
         _camera.OnAttentionBegin.Add(() => _events.Add("begin " + Second));
         _camera.OnAttentionEnd.Add(() => _events.Add("end " + Second));
         _input = _t.Object("joystick");
-        _t.Add<AttentionCameraInputBlocker>("blocker", b => b.InputObject = _input);
+        _floorTap = _t.Add<Marker>("player");
+        _t.Add<AttentionCameraInputBlocker>("blocker", b =>
+        {
+            b.InputObject = _input;
+            b.InputComponents.Add(_floorTap);
+        });
         _t.Step();
     }
 
@@ -65,12 +71,14 @@ public sealed class AttentionCameraTests : IDisposable
         AttentionCamera.EnqueueAttentionTarget(Settings(target), () => focused++);
         float start = _t.Time.Time;
         var inputWhileFlying = new List<bool>();
+        var tapWhileFlying = new List<bool>();
         var attention = new List<bool>();
         bool sawBlend = false;
         for (int frame = 0; frame < 240; frame++)
         {
             _t.Step();
             inputWhileFlying.Add(_input.ActiveSelf);
+            tapWhileFlying.Add(_floorTap.Enabled && _floorTap.SceneObject.ActiveSelf);
             attention.Add(AttentionCamera.HasAttention || _first.SceneObject.ActiveSelf || _second.SceneObject.ActiveSelf);
             sawBlend |= _rig.IsBlending && _rig.LiveCamera is not null && _rig.LiveCamera != _playerView;
         }
@@ -78,6 +86,7 @@ public sealed class AttentionCameraTests : IDisposable
         Assert.Equal(1, focused);
         Assert.True(sawBlend);
         Assert.Equal(attention.Select(a => !a), inputWhileFlying);
+        Assert.Equal(inputWhileFlying, tapWhileFlying);
         Assert.Equal(2, _events.Count);
         Assert.Equal(2f, float.Parse(_events[1][4..], System.Globalization.CultureInfo.InvariantCulture) - start, 1);
         Assert.Same(_playerView, _rig.LiveCamera);
@@ -163,5 +172,9 @@ public sealed class AttentionCameraTests : IDisposable
         Assert.False(AttentionCamera.HasAttention);
         Assert.True(_input.ActiveSelf);
         Assert.False(_first.SceneObject.ActiveSelf || _second.SceneObject.ActiveSelf);
+    }
+
+    private sealed class Marker : Component
+    {
     }
 }
