@@ -40,6 +40,7 @@ internal sealed class GameSession : IDisposable
         LevelBootstrap.Register(World, _startScene, options.AutoPlay);
         Pacing = new PacingRecorder(World);
         QuestPacing = new QuestPacingRecorder(World);
+        TutorialPacing = new TutorialPacingRecorder(World);
         Analytics = new AnalyticsReportRecorder();
         _startTimestamp = Stopwatch.GetTimestamp();
     }
@@ -66,6 +67,8 @@ internal sealed class GameSession : IDisposable
     public PacingRecorder Pacing { get; }
 
     public QuestPacingRecorder QuestPacing { get; }
+
+    public TutorialPacingRecorder TutorialPacing { get; }
 
     public AnalyticsReportRecorder Analytics { get; }
 
@@ -137,5 +140,6 @@ internal sealed class GameSession : IDisposable
             FirstFrameMicros = (after - _bootTimestamp) * 1_000_000.0 / Stopwatch.Frequency;
         }
         Pacing.Observe();
+        TutorialPacing.Observe();
     }
 }

@@ -8,8 +8,8 @@ using Transform = Platform.Transform;
 namespace Desktop;
 
 /// <summary>
-/// Draws a world's render scene from its main camera: solid meshes, then the soft shadows, then see-through
-/// meshes, particles and trails. Everything drawn comes from lists kept by the platform, so a frame allocates nothing.
+/// Draws a world's render scene from its main camera: solid meshes, then the soft shadows, the chevron paths, then
+/// see-through meshes, particles and trails. Everything drawn comes from lists kept by the platform, so a frame allocates nothing.
 /// </summary>
 internal sealed class SceneDrawer : IDisposable
 {
@@ -20,6 +20,7 @@ internal sealed class SceneDrawer : IDisposable
     private readonly ParticleDrawer _particles = new();
     private readonly MeshLibrary _meshes = new();
     private readonly List<MeshRenderer> _seeThrough = new(256);
+    private readonly List<MeshRenderer> _chevronPaths = new(4);
     private int _batches;
     private ViewFrustum _frustum;
     private Vector3 _eye;
@@ -27,7 +28,7 @@ internal sealed class SceneDrawer : IDisposable
 
     public bool IsValid => _shader.IsValid;
 
-    /// <summary>Draw calls of the last frame's scene: its meshes, plus one each for the batches of shadows, particles and trails.</summary>
+    /// <summary>Draw calls of the last frame's scene: its meshes, plus one each for the batches of shadows, paths, particles and trails.</summary>
     public int DrawCalls => _shader.DrawCalls + _batches;
 
     public void Draw(World world)
@@ -50,7 +51,9 @@ internal sealed class SceneDrawer : IDisposable
         SetLighting(scene, view.Position);
         DrawMeshes(scene);
         BlobShadowDrawer.Draw(scene);
-        _batches = (scene.BlobShadows.Count > 0 ? 1 : 0) + (scene.TrailRenderers.Count > 0 ? 1 : 0) + (scene.ParticleEmitters.Count > 0 ? 1 : 0);
+        _batches = (scene.BlobShadows.Count > 0 ? 1 : 0) + (_chevronPaths.Count > 0 ? 1 : 0) + (scene.TrailRenderers.Count > 0 ? 1 : 0)
+            + (scene.ParticleEmitters.Count > 0 ? 1 : 0);
+        ChevronPathDrawer.Draw(_chevronPaths, world.Time.Time);
         DrawSeeThrough();
         _particles.Draw(scene, view);
         TrailDrawer.Draw(scene, view.Position, world.Time.Time);
@@ -75,12 +78,18 @@ internal sealed class SceneDrawer : IDisposable
     private void DrawMeshes(RenderScene scene)
     {
         _seeThrough.Clear();
+        _chevronPaths.Clear();
         IReadOnlyList<MeshRenderer> renderers = scene.MeshRenderers;
         for (int i = 0; i < renderers.Count; i++)
         {
             MeshRenderer renderer = renderers[i];
             if (renderer.MaterialCount == 0)
             {
+                continue;
+            }
+            if (ChevronPathDrawer.IsChevronPath(renderer.GetSharedMaterial(0)))
+            {
+                _chevronPaths.Add(renderer);
                 continue;
             }
             if (renderer.GetSharedMaterial(0).Color.A < 0.999f)

@@ -1,4 +1,5 @@
 using Level.Tests.Economy;
+using OrvikGames.Analytics;
 using Platform;
 using static Level.EconomyTuning;
 
@@ -12,6 +13,8 @@ public sealed class LaundryLoopTests : IDisposable
     private readonly List<CollectableMoneyStack> _piles;
     private readonly CustomerSpawner _spawner;
     private int _paid;
+    private int _rewarded;
+    private int _upgraded;
 
     public LaundryLoopTests()
     {
@@ -22,6 +25,15 @@ public sealed class LaundryLoopTests : IDisposable
         {
             counter.MoneyStack!.OnObjectReceiveBegin += coin => _paid += coin.Value;
         }
+        QuestSystem.OnQuestClaim += quest =>
+        {
+            if (quest.ClaimHandler is QuestClaimResourceHandler { } reward && reward.Resource == _shop.Purse.Resource)
+            {
+                _rewarded += reward.Amount;
+            }
+        };
+        var upgrades = _shop.World.FindObjectOfType<UI_StatUpgradeMenu>(includeInactive: true)!.UpgradeSystem!.Upgrades;
+        StatSystem.StatUpgradeEventsChannel.UpgradeEvent += (_, id, level) => _upgraded += upgrades.Find(u => u.Id == id)!.UpgradeList[level].Price.Amount;
     }
 
     public void Dispose() => _shop.Dispose();
@@ -36,8 +48,8 @@ public sealed class LaundryLoopTests : IDisposable
             for (int frame = 0; frame < 60f / ShopRun.STEP; frame++)
             {
                 _shop.Step();
-                // Every coin is on a pile, in the purse, flying to a zone or landed in one.
-                Assert.Equal(startingCoins + _paid, OnPiles() + _shop.Money + Spent());
+                // Every coin is on a pile, in the purse, flying to a zone or landed in one, or paid for an upgrade.
+                Assert.Equal(startingCoins + _paid + _rewarded, OnPiles() + _shop.Money + Spent() + _upgraded);
             }
             servedByMinute.Add(_spawner.EndedCustomerCount);
         }
@@ -77,6 +89,18 @@ public sealed class LaundryLoopTests : IDisposable
             trigger.OnEnter += _ => crossed = true;
             trigger.OnExit += _ => crossed = true;
         }
+        // The built-in player claims quests and buys upgrades, each changing the HUD's texts once; every minute the
+        // play time and the frame rate are reported.
+        bool progressed = false;
+        Action<QuestBase> onQuest = _ => progressed = true;
+        Action<string, string, int> onUpgrade = (_, _, _) => progressed = true;
+        AnalyticsChannel.PlayTimeReachedEventHandler onMinute = _ => progressed = true;
+        AnalyticsChannel.AverageFPSEventHandler onFps = _ => progressed = true;
+        QuestSystem.OnQuestBegin += onQuest;
+        QuestSystem.OnQuestClaim += onQuest;
+        StatSystem.StatUpgradeEventsChannel.UpgradeEvent += onUpgrade;
+        AnalyticsChannel.PlayTimeReachedEvent += onMinute;
+        AnalyticsChannel.AverageFPSEvent += onFps;
         bool spawnedBefore = false;
         long quiet = 0;
         int quietFrames = 0;
@@ -92,6 +116,7 @@ public sealed class LaundryLoopTests : IDisposable
             bool savedBefore = saved;
             saved = false;
             crossed = false;
+            progressed = false;
             long before = GC.GetAllocatedBytesForCurrentThread();
             _shop.Step();
             long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
@@ -101,7 +126,7 @@ public sealed class LaundryLoopTests : IDisposable
             // running cost nothing. A customer made in one frame starts its components in the next; a save's write
             // is reported in the frame after it.
             int peopleAfter = _spawner.CurrentCustomerCount + _spawner.EndedCustomerCount * 1000;
-            bool eventFrame = saved || savedBefore || crossed || travelling || items.Any(i => i.IsAnimating()) || coins.Any(c => c.IsAnimating())
+            bool eventFrame = saved || savedBefore || crossed || progressed || travelling || items.Any(i => i.IsAnimating()) || coins.Any(c => c.IsAnimating())
                 || machines.Count(m => m.IsTrading) != machinesRunning || LineState(lines) != lineState || Tasks(helpers) != tasks
                 || peopleAfter != people || spawnedBefore;
             spawnedBefore = peopleAfter != people;
@@ -112,6 +137,9 @@ public sealed class LaundryLoopTests : IDisposable
             }
         }
         SaveManager.OnBeforeUpload -= onSave;
+        StatSystem.StatUpgradeEventsChannel.UpgradeEvent -= onUpgrade;
+        AnalyticsChannel.PlayTimeReachedEvent -= onMinute;
+        AnalyticsChannel.AverageFPSEvent -= onFps;
 
         Assert.True(quietFrames > frames / 4, $"only {quietFrames} of {frames} frames had no event");
         // Left to find: a helper standing idle at the desk makes one 32-byte object every couple of seconds.
