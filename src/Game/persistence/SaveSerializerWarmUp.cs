@@ -88,6 +88,7 @@ internal static class SaveSerializerWarmUp
             ["collector"] = JToken.FromObject(new ResourceCollectData(1, true), serializer),
             ["quests"] = JToken.FromObject(default(QuestSystem.QuestSystemSaveData), serializer),
             ["quest"] = JToken.FromObject(default(SavedCounterQuestBase.CounterSaveData), serializer),
+            ["tutorial"] = JToken.FromObject(default(TutorialManager.TutorialData), serializer),
             ["pile"] = JToken.FromObject(new[] { 1, 2 }, serializer),
             ["level"] = JToken.FromObject(1, serializer),
         };
@@ -103,6 +104,7 @@ internal static class SaveSerializerWarmUp
         SaveValueReader.Read<ResourceCollectData>(read["collector"]!, failures);
         SaveValueReader.Read<QuestSystem.QuestSystemSaveData>(read["quests"]!, failures);
         SaveValueReader.Read<SavedCounterQuestBase.CounterSaveData>(read["quest"]!, failures);
+        SaveValueReader.Read<TutorialManager.TutorialData>(read["tutorial"]!, failures);
         SaveValueReader.Read<int[]>(read["pile"]!, failures);
         SaveValueReader.Read<int>(read["level"]!, failures);
     }
