@@ -21,6 +21,9 @@ internal sealed class SceneDrawer : IDisposable
     private readonly MeshLibrary _meshes = new();
     private readonly List<MeshRenderer> _seeThrough = new(256);
     private readonly List<MeshRenderer> _chevronPaths = new(4);
+    private MeshRenderer[] _opaque = new MeshRenderer[256];
+    private float[] _opaqueDistances = new float[256];
+    private int _opaqueCount;
     private int _batches;
     private ViewFrustum _frustum;
     private Vector3 _eye;
@@ -97,8 +100,28 @@ internal sealed class SceneDrawer : IDisposable
                 _seeThrough.Add(renderer);
                 continue;
             }
-            DrawRenderer(renderer);
+            AddOpaque(renderer);
         }
+        // Nearest first, so the depth test spares a software renderer the shading of what lies behind.
+        Array.Sort(_opaqueDistances, _opaque, 0, _opaqueCount);
+        for (int i = 0; i < _opaqueCount; i++)
+        {
+            DrawRenderer(_opaque[i]);
+            _opaque[i] = null!;
+        }
+        _opaqueCount = 0;
+    }
+
+    private void AddOpaque(MeshRenderer renderer)
+    {
+        if (_opaqueCount == _opaque.Length)
+        {
+            Array.Resize(ref _opaque, _opaque.Length * 2);
+            Array.Resize(ref _opaqueDistances, _opaque.Length);
+        }
+        _opaque[_opaqueCount] = renderer;
+        _opaqueDistances[_opaqueCount] = Vector3.DistanceSquared(RaylibSpace.Point(renderer.Transform.Position), _eye);
+        _opaqueCount++;
     }
 
     private void DrawSeeThrough()
