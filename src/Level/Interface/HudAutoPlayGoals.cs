@@ -2,7 +2,10 @@ using Platform;
 
 namespace Level;
 
-/// <summary>The built-in player's presses on the HUD, in the order it tries them: claim a finished quest, press a key quest's key, buy upgrades.</summary>
+/// <summary>
+/// The built-in player's presses on the HUD, in the order it tries them: the button the tutorial points at, claim a
+/// finished quest, press a key quest's key, buy upgrades.
+/// </summary>
 internal static class HudAutoPlayGoals
 {
     public static List<WidgetGoal> Build(World world, HudControls hud, MoneySource purse)
@@ -10,6 +13,7 @@ internal static class HudAutoPlayGoals
         var hand = new AutoPlayHand(world);
         return
         [
+            new PressPointedButtonGoal(hand),
             new ClaimQuestGoal(hud.QuestPanel, hand),
             new PressQuestKeyGoal(hud.QuestPanel, hand),
             new BuyUpgradeGoal(hand)

@@ -25,8 +25,6 @@ public sealed class AutoPlayer : Component
     private readonly NavigationRoute _route = new();
     private AutoPlayGoal? _goal;
     private FollowPointerGoal? _pointer;
-    private float _tapDelay = 0.5f;
-    private float _pointedFor;
     private bool _walkStraight;
     private Vector3 _plannedTo;
     private List<WidgetGoal> _widgetGoals = new();
@@ -64,13 +62,6 @@ public sealed class AutoPlayer : Component
     {
         get => _route.Radius;
         set => _route.Radius = value;
-    }
-
-    /// <summary>Seconds between the tutorial pointing at a button and the tap on it.</summary>
-    public float TapDelay
-    {
-        get => _tapDelay;
-        set => _tapDelay = value;
     }
 
     /// <summary>How close to a target's centre counts as standing on it.</summary>
@@ -154,7 +145,6 @@ public sealed class AutoPlayer : Component
         {
             return;
         }
-        PressPointedButton();
         bool pressing = PressWidget();
         if (AttentionCamera.HasAttention)
         {
@@ -223,23 +213,6 @@ public sealed class AutoPlayer : Component
         Vector3 end = _route.End;
         Vector3 at = goal.Position;
         return Vector2.Distance(new Vector2(at.X, at.Z), new Vector2(end.X, end.Z)) > 2f * _arriveDistance;
-    }
-
-    /// <summary>Taps the button the tutorial points at, a moment after it shows, as a player would.</summary>
-    private void PressPointedButton()
-    {
-        TutorialManager? tutorial = TutorialManager.Instance;
-        if (!tutorial.IsAlive() || tutorial!.PointedTarget is not TutorialTargetButtonClick { Button: { IsActiveAndEnabled: true } pointed })
-        {
-            _pointedFor = 0f;
-            return;
-        }
-        _pointedFor += World.Time.DeltaTime;
-        if (_pointedFor >= _tapDelay)
-        {
-            _pointedFor = 0f;
-            pointed.Click();
-        }
     }
 
     private AutoPlayGoal? NearestGoal(Vector3 from)
