@@ -5,7 +5,11 @@ namespace Desktop;
 /// <summary>The game's entry point: reads the options, then plays in a window or headless and writes the report.</summary>
 public static class Program
 {
-    public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
+    public static int Main(string[] args)
+    {
+        SaveSystem.Internal.SaveSerializerWarmUp.Start();
+        return Run(args, Console.Out, Console.Error);
+    }
 
     internal static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
     {

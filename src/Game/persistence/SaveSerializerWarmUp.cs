@@ -13,39 +13,59 @@ namespace SaveSystem.Internal;
 /// What it warms belongs to the process, not to a world: it runs once per process and never touches game state, so it
 /// registers nothing with the reset point.
 /// </remarks>
-internal static class SaveSerializerWarmUp
+public static class SaveSerializerWarmUp
 {
     private const int ROUND_TRIPS = 64;
 
-    private static readonly TaskCompletionSource _finished = new(TaskCreationOptions.RunContinuationsAsynchronously);
-    private static int _started;
+    private static readonly TaskCompletionSource _roundTrips = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private static readonly TaskCompletionSource _compiled = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private static int _roundTripsStarted;
+    private static int _compileStarted;
 
     /// <summary>Completes when the warm-up has run (a benchmark waits for it as a player's first seconds would).</summary>
-    public static Task Finished => _finished.Task;
+    internal static Task Finished => Task.WhenAll(_roundTrips.Task, _compiled.Task);
 
-    /// <summary>Starts the warm-up, the first time only; <paramref name="uploads"/> are the save's collecting callbacks, compiled too.</summary>
-    public static void StartOnce(Action[] uploads)
+    /// <summary>
+    /// Starts the serializer's round trips, the first time only: a program calls it first thing, so that they run while
+    /// the level's content is made, before the boot scene first needs the serializer.
+    /// </summary>
+    public static void Start()
     {
-        if (Interlocked.Exchange(ref _started, 1) == 0)
+        if (Interlocked.Exchange(ref _roundTripsStarted, 1) == 0)
         {
-            new Thread(() => Run(uploads)) { IsBackground = true, Name = "Save warm-up", Priority = ThreadPriority.BelowNormal }.Start();
+            RunInBackground(RoundTrips, _roundTrips, "Save warm-up");
         }
     }
 
-    private static void Run(Action[] uploads)
+    /// <summary>Also compiles the save's collecting callbacks, the first time only; starts the round trips if nothing has.</summary>
+    internal static void StartOnce(Action[] uploads)
     {
-        try
+        Start();
+        if (Interlocked.Exchange(ref _compileStarted, 1) == 0)
         {
-            Compile(uploads);
-            // Past the runtime's call count, so the save's paths are recompiled optimised before the first save needs them.
-            for (int i = 0; i < ROUND_TRIPS; i++)
-            {
-                RoundTrip();
-            }
+            RunInBackground(() => Compile(uploads), _compiled, "Save callback warm-up");
         }
-        finally
+    }
+
+    private static void RunInBackground(Action work, TaskCompletionSource done, string name) =>
+        new Thread(() =>
         {
-            _finished.SetResult();
+            try
+            {
+                work();
+            }
+            finally
+            {
+                done.SetResult();
+            }
+        }) { IsBackground = true, Name = name, Priority = ThreadPriority.BelowNormal }.Start();
+
+    // Past the runtime's call count, so the save's paths are recompiled optimised before the first save needs them.
+    private static void RoundTrips()
+    {
+        for (int i = 0; i < ROUND_TRIPS; i++)
+        {
+            RoundTrip();
         }
     }
 

@@ -10,12 +10,11 @@ namespace Level;
 internal static class GameSounds
 {
     // Making the sounds takes a moment and they never change, so every run of the process shares one making of them.
-    private static readonly Lazy<AudioClip[]> Effects = new(MakeEffects);
-    private static readonly Lazy<AudioClip> MusicLoop = new(SynthSounds.MusicLoop);
+    private static readonly Lazy<(AudioClip[] Effects, AudioClip Music)> Made = new(MakeAll);
 
     public static AudioClipDatabase BuildDatabase()
     {
-        AudioClip[] clips = Effects.Value;
+        AudioClip[] clips = Made.Value.Effects;
         return new AudioClipDatabase
         {
             Name = "Shop Sounds",
@@ -35,7 +34,15 @@ internal static class GameSounds
     }
 
     /// <summary>The shop's own calm loop, for the music group.</summary>
-    public static AudioClip Music() => MusicLoop.Value;
+    public static AudioClip Music() => Made.Value.Music;
+
+    // The music is the longest to make, so it is made beside the effects rather than after them.
+    private static (AudioClip[] Effects, AudioClip Music) MakeAll()
+    {
+        Task<AudioClip> music = Task.Run(SynthSounds.MusicLoop);
+        AudioClip[] effects = MakeEffects();
+        return (effects, music.GetAwaiter().GetResult());
+    }
 
     private static AudioClip[] MakeEffects() =>
     [
