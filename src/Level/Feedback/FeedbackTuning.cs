@@ -21,6 +21,9 @@ internal static class FeedbackTuning
     /// <summary>Seconds between the switches of a finished machine's status light.</summary>
     public const float FINISHED_BLINK_INTERVAL = 0.4f;
 
+    /// <summary>Added to the status light's green while it is lit: a warm flash that reads from across the shop.</summary>
+    public static readonly Color FinishedBlinkGlow = Color.FromHex(0xFFC83D);
+
     /// <summary>The "+N" starts just above the player's head.</summary>
     public static readonly Vector3 CashTextOffset = new(0f, 2.1f, 0f);
 

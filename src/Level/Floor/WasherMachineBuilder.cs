@@ -83,7 +83,7 @@ internal static class WasherMachineBuilder
         });
         MeshRenderer light = machine.Transform.Find("Status Light")!.SceneObject.GetComponent<MeshRenderer>()!;
         var lamp = new Material(light.SharedMaterial!);
-        lamp.SetColor(Material.EmissionColorId, lamp.Color);
+        lamp.SetColor(Material.EmissionColorId, FeedbackTuning.FinishedBlinkGlow);
         lamp.DisableKeyword(Material.EMISSION_KEYWORD);
         light.SharedMaterial = lamp;
         // Switched by the finish feedback, not free-running from its start.
