@@ -1,3 +1,4 @@
+using OrvikGames.Analytics;
 using Level.Tests.Economy;
 using Platform;
 using static Level.EconomyTuning;
@@ -71,6 +72,11 @@ public sealed class LaundryLoopTests : IDisposable
         bool saved = false;
         Action onSave = () => saved = true;
         SaveManager.OnBeforeUpload += onSave;
+        bool reported = false;
+        AnalyticsChannel.PlayTimeReachedEventHandler onPlayTime = _ => reported = true;
+        AnalyticsChannel.AverageFPSEventHandler onFps = _ => reported = true;
+        AnalyticsChannel.PlayTimeReachedEvent += onPlayTime;
+        AnalyticsChannel.AverageFPSEvent += onFps;
         bool crossed = false;
         foreach (SimpleTrigger trigger in _shop.World.FindObjectsOfType<SimpleTrigger>(includeInactive: true))
         {
@@ -90,18 +96,22 @@ public sealed class LaundryLoopTests : IDisposable
             int tasks = Tasks(helpers);
             bool travelling = items.Any(i => i.IsAnimating()) || coins.Any(c => c.IsAnimating());
             bool savedBefore = saved;
+            int money = _shop.Money;
             saved = false;
             crossed = false;
+            reported = false;
             long before = GC.GetAllocatedBytesForCurrentThread();
             _shop.Step();
             long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
             all += allocated;
             // Customers come, move up a line and go, machines start and finish, items and coins fly, someone steps
-            // into or out of a zone, a helper takes up other work, the game is saved: each of those makes its objects, routines or text once. Between them, walking, waiting and
+            // into or out of a zone, a helper takes up other work, a pile is handed over with its "+N", the game is saved or
+            // reports its play time: each of those makes its objects, routines or text once. Between them, walking, waiting and
             // running cost nothing. A customer made in one frame starts its components in the next; a save's write
             // is reported in the frame after it.
             int peopleAfter = _spawner.CurrentCustomerCount + _spawner.EndedCustomerCount * 1000;
-            bool eventFrame = saved || savedBefore || crossed || travelling || items.Any(i => i.IsAnimating()) || coins.Any(c => c.IsAnimating())
+            bool eventFrame = saved || savedBefore || crossed || reported || _shop.Money != money || travelling
+                || items.Any(i => i.IsAnimating()) || coins.Any(c => c.IsAnimating())
                 || machines.Count(m => m.IsTrading) != machinesRunning || LineState(lines) != lineState || Tasks(helpers) != tasks
                 || peopleAfter != people || spawnedBefore;
             spawnedBefore = peopleAfter != people;
@@ -112,10 +122,11 @@ public sealed class LaundryLoopTests : IDisposable
             }
         }
         SaveManager.OnBeforeUpload -= onSave;
+        AnalyticsChannel.PlayTimeReachedEvent -= onPlayTime;
+        AnalyticsChannel.AverageFPSEvent -= onFps;
 
         Assert.True(quietFrames > frames / 4, $"only {quietFrames} of {frames} frames had no event");
-        // Left to find: a helper standing idle at the desk makes one 32-byte object every couple of seconds.
-        Assert.True(quiet < quietFrames, $"{quiet} bytes over {quietFrames} frames without an event");
+        Assert.Equal(0, quiet);
         Assert.True(all / (double)frames < 1024.0, $"{all / (double)frames:F0} bytes per frame");
     }
 
