@@ -4,7 +4,7 @@ namespace Level;
 
 /// <summary>
 /// The gameplay scene: the street, the shop with its furniture, the player, the following camera, the interface, the
-/// progression, and the sounds and effects.
+/// progression, the guidance, and the sounds and effects.
 /// </summary>
 internal static class GameplayScene
 {
@@ -23,14 +23,15 @@ internal static class GameplayScene
         SceneObject mainCamera = StageBuilder.BuildCameras(world, player.Transform);
         FeedbackBuilder.Build(world, feedback, mainCamera);
         List<AutoPlayGoal> laundryGoals = ShopFloorContent.Build(world, palette, characters, feedback, player);
-        EconomyContent.Build(world, economy, feedback, player, joystick, joystickInput, autoPlay, laundryGoals);
+        AutoPlayer? autoPlayer = EconomyContent.Build(world, economy, feedback, player, joystick, joystickInput, autoPlay, laundryGoals);
         ProgressionContent.Build(world, economy, progression, player, palette);
-        HudBuilder.Build(joystick.Transform.Parent!, economy, progression);
+        HudControls hud = HudBuilder.Build(joystick.Transform.Parent!, economy, progression);
+        GuidanceBuilder.Build(world, player, joystick, joystick.Transform.Parent!);
         AnalyticsBuilder.BuildInvokers(world);
         DebugMenuBuilder.BuildMenu(world, economy.Resources);
-        if (autoPlay)
+        if (autoPlayer is not null)
         {
-            new SceneObject(world, "Auto Quest Claimer").AddComponent<AutoQuestClaimer>();
+            autoPlayer.WidgetGoals = HudAutoPlayGoals.Build(world, hud, autoPlayer.Purse!);
         }
     }
 }

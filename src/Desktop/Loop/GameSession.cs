@@ -37,6 +37,7 @@ internal sealed class GameSession : IDisposable
         LevelBootstrap.Register(World, options.StartScene ?? LevelBootstrap.GAMEPLAY_SCENE, options.AutoPlay);
         Pacing = new PacingRecorder(World);
         QuestPacing = new QuestPacingRecorder(World);
+        TutorialPacing = new TutorialPacingRecorder(World);
         Analytics = new AnalyticsReportRecorder();
         _startTimestamp = Stopwatch.GetTimestamp();
     }
@@ -63,6 +64,8 @@ internal sealed class GameSession : IDisposable
     public PacingRecorder Pacing { get; }
 
     public QuestPacingRecorder QuestPacing { get; }
+
+    public TutorialPacingRecorder TutorialPacing { get; }
 
     public AnalyticsReportRecorder Analytics { get; }
 
@@ -108,5 +111,6 @@ internal sealed class GameSession : IDisposable
         World.Step(deltaTime);
         Steps.Add(Stopwatch.GetTimestamp() - before);
         Pacing.Observe();
+        TutorialPacing.Observe();
     }
 }

@@ -53,7 +53,7 @@ internal static class RunReport
         json.WriteEndArray();
         json.WriteNumber("questIndex", QuestSystem.QuestIndex);
         json.WriteNumber("xpLevelIndex", XPManager.Instance.IsAlive() ? XPManager.Instance.CurrentLevelIndex : 0);
-        json.WriteNumber("tutorialIndex", 0);
+        json.WriteNumber("tutorialIndex", session.TutorialPacing.CurrentIndex);
         json.WriteNumber("customersServed", CustomersServed(world));
         json.WriteStartObject("log");
         json.WriteNumber("errors", session.LoggedErrors);
@@ -62,6 +62,7 @@ internal static class RunReport
         json.WriteStartObject("pacing");
         WritePacing(json, session.Pacing);
         session.QuestPacing.WriteQuests(json);
+        session.TutorialPacing.WriteSteps(json);
         json.WriteEndObject();
         session.Analytics.Write(json);
         json.WriteEndObject();

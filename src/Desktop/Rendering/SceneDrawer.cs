@@ -8,8 +8,8 @@ using Transform = Platform.Transform;
 namespace Desktop;
 
 /// <summary>
-/// Draws a world's render scene from its main camera: solid meshes, then the soft shadows, then see-through
-/// meshes, particles and trails. Everything drawn comes from lists kept by the platform, so a frame allocates nothing.
+/// Draws a world's render scene from its main camera: solid meshes, then the soft shadows, the chevron paths, then
+/// see-through meshes, particles and trails. Everything drawn comes from lists kept by the platform, so a frame allocates nothing.
 /// </summary>
 internal sealed class SceneDrawer : IDisposable
 {
@@ -17,6 +17,7 @@ internal sealed class SceneDrawer : IDisposable
     private readonly ParticleDrawer _particles = new();
     private readonly MeshLibrary _meshes = new();
     private readonly List<MeshRenderer> _seeThrough = new(256);
+    private readonly List<MeshRenderer> _chevronPaths = new(4);
 
     public bool IsValid => _shader.IsValid;
 
@@ -35,6 +36,7 @@ internal sealed class SceneDrawer : IDisposable
         SetLighting(scene, view.Position);
         DrawMeshes(scene);
         BlobShadowDrawer.Draw(scene);
+        ChevronPathDrawer.Draw(_chevronPaths, world.Time.Time);
         DrawSeeThrough();
         _particles.Draw(scene, view);
         TrailDrawer.Draw(scene, view.Position, world.Time.Time);
@@ -59,12 +61,18 @@ internal sealed class SceneDrawer : IDisposable
     private void DrawMeshes(RenderScene scene)
     {
         _seeThrough.Clear();
+        _chevronPaths.Clear();
         IReadOnlyList<MeshRenderer> renderers = scene.MeshRenderers;
         for (int i = 0; i < renderers.Count; i++)
         {
             MeshRenderer renderer = renderers[i];
             if (renderer.MaterialCount == 0)
             {
+                continue;
+            }
+            if (ChevronPathDrawer.IsChevronPath(renderer.GetSharedMaterial(0)))
+            {
+                _chevronPaths.Add(renderer);
                 continue;
             }
             if (renderer.GetSharedMaterial(0).Color.A < 0.999f)

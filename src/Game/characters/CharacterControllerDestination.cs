@@ -156,11 +156,7 @@ public class CharacterControllerDestination : Component, ICharacterMovementContr
             return;
         }
         Quaternion target = MathUtil.LookRotation(new Vector3(velocity.X, 0f, velocity.Z), Vector3.UnitY);
-        float step = _rotationSpeed * Time.DeltaTime;
-        if (_moveSpeedAffectsRotationSpeed)
-        {
-            step *= CurrentMoveSpeed;
-        }
+        float step = CharacterRotation.StepDegrees(_rotationSpeed, _moveSpeedAffectsRotationSpeed, CurrentMoveSpeed, Time.DeltaTime);
         Transform.Rotation = CharacterRotation.TurnToward(Transform.Rotation, target, step);
     }
 

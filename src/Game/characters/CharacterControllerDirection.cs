@@ -110,11 +110,7 @@ public class CharacterControllerDirection : Component, ICharacterMovementControl
             return;
         }
         Quaternion target = MathUtil.LookRotation(_moveDirection, Vector3.UnitY);
-        float step = _rotationSpeed * Time.DeltaTime;
-        if (_moveSpeedAffectsRotationSpeed)
-        {
-            step *= _moveIntensity * BaseMoveSpeed;
-        }
+        float step = CharacterRotation.StepDegrees(_rotationSpeed, _moveSpeedAffectsRotationSpeed, CurrentMoveSpeed, Time.DeltaTime);
         Transform.Rotation = CharacterRotation.TurnToward(Transform.Rotation, target, step);
     }
 }

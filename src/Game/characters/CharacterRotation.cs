@@ -15,4 +15,14 @@ public static class CharacterRotation
         float angle = 2f * MathF.Acos(c) * 57.29578f;
         return angle == 0f ? target : MathUtil.SlerpUnclamped(current, target, MathF.Min(step / angle, 1f));
     }
+
+    /// <summary>
+    /// The most a character may turn this frame, in degrees: <paramref name="rotationSpeed"/> per second, scaled by the
+    /// move speed when asked, so a character standing still does not spin on the spot.
+    /// </summary>
+    public static float StepDegrees(float rotationSpeed, bool moveSpeedAffectsRotationSpeed, float moveSpeed, float deltaTime)
+    {
+        float step = rotationSpeed * deltaTime;
+        return moveSpeedAffectsRotationSpeed ? step * moveSpeed : step;
+    }
 }

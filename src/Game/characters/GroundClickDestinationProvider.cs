@@ -68,7 +68,6 @@ public class GroundClickDestinationProvider : Component
     private void Follow(int id, Vector2 position, bool began, bool ended)
     {
         // A press that a widget takes (a button, a panel) is the interface's, never a tap on the floor.
-        // A press that a widget takes (a button, a panel) is the interface's, never a tap on the floor.
         if (began && _pressId == NONE && !World.Interface.IsOverWidget(position))
         {
             _pressId = id;

@@ -41,16 +41,18 @@ public class EmissionControl : Component
 
     public override void OnStarted()
     {
-        if (renderer is null || targetMaterialIndex < 0 || targetMaterialIndex >= renderer.MaterialCount)
+        if (HasTargetMaterial())
         {
-            Log.Error("Renderer reference is not set, or the material index is out of bounds.", this);
-            return;
+            InvokeRepeating(_toggleEmission, toggleInterval, toggleInterval);
         }
-        InvokeRepeating(_toggleEmission, toggleInterval, toggleInterval);
     }
 
     public void ToggleEmission()
     {
+        if (!HasTargetMaterial())
+        {
+            return;
+        }
         if (isEmissionEnabled)
         {
             DisableEmission();
@@ -60,6 +62,16 @@ public class EmissionControl : Component
             EnableEmission();
         }
         isEmissionEnabled = !isEmissionEnabled;
+    }
+
+    private bool HasTargetMaterial()
+    {
+        if (renderer is null || targetMaterialIndex < 0 || targetMaterialIndex >= renderer.MaterialCount)
+        {
+            Log.Error("Renderer reference is not set, or the material index is out of bounds.", this);
+            return false;
+        }
+        return true;
     }
 
     // Materials here are read live when drawn, so the change shows without assigning the list back (which would copy it).

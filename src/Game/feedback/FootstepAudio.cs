@@ -1,34 +1,22 @@
-using OrvikGames.Utility;
-using Platform;
-
 /// <summary>A footstep sound on every foot-fall of a walking character, the right foot a touch higher, so a walk does not drone.</summary>
-public class FootstepAudio : Component
+public class FootstepAudio : EventSound<CharacterStepObserver>
 {
-    private CharacterStepObserver? _stepObserver;
-    private string _audioId = string.Empty;
     private float _leftPitch = 1f;
     private float _rightPitch = 1.08f;
     private readonly Action _playLeft;
     private readonly Action _playRight;
 
-    public FootstepAudio()
+    public FootstepAudio() : base("step observer")
     {
-        _playLeft = PlayLeft;
-        _playRight = PlayRight;
+        _playLeft = () => Play(_leftPitch);
+        _playRight = () => Play(_rightPitch);
     }
 
     /// <summary>Level data: the character's foot-fall events.</summary>
     public CharacterStepObserver? StepObserver
     {
-        get => _stepObserver;
-        set => _stepObserver = value;
-    }
-
-    /// <summary>Level data: the step's id in the audio clip database.</summary>
-    public string AudioId
-    {
-        get => _audioId;
-        set => _audioId = value;
+        get => Source;
+        set => Source = value;
     }
 
     public float LeftPitch
@@ -43,33 +31,15 @@ public class FootstepAudio : Component
         set => _rightPitch = value;
     }
 
-    public override void OnCreated()
+    protected override void Subscribe(CharacterStepObserver source)
     {
-        if (_stepObserver is null)
-        {
-            OrvikLogger.Error("FootstepAudio on " + Name + " has no step observer to listen to", this);
-        }
+        source.OnLeftStep += _playLeft;
+        source.OnRightStep += _playRight;
     }
 
-    public override void OnEnabled()
+    protected override void Unsubscribe(CharacterStepObserver source)
     {
-        if (_stepObserver is not null)
-        {
-            _stepObserver.OnLeftStep += _playLeft;
-            _stepObserver.OnRightStep += _playRight;
-        }
+        source.OnLeftStep -= _playLeft;
+        source.OnRightStep -= _playRight;
     }
-
-    public override void OnDisabled()
-    {
-        if (_stepObserver is not null)
-        {
-            _stepObserver.OnLeftStep -= _playLeft;
-            _stepObserver.OnRightStep -= _playRight;
-        }
-    }
-
-    private void PlayLeft() => AudioManager.Play(_audioId, null, _leftPitch);
-
-    private void PlayRight() => AudioManager.Play(_audioId, null, _rightPitch);
 }

@@ -1,32 +1,22 @@
-using OrvikGames.Utility;
 using Platform;
 
 /// <summary>
 /// A tick for every value that lands in a collector, rising in pitch with the share of the price paid, so a payment
 /// sounds as if it climbs toward its unlock.
 /// </summary>
-public class PaymentTickAudio : Component
+public class PaymentTickAudio : EventSound<IValueCollector>
 {
-    private IValueCollector? _collector;
-    private string _audioId = string.Empty;
     private float _startPitch = 1f;
     private float _endPitch = 2f;
     private readonly Action<int> _playTick;
 
-    public PaymentTickAudio() => _playTick = PlayTick;
+    public PaymentTickAudio() : base("collector") => _playTick = PlayTick;
 
     /// <summary>Level data: the collector listened to.</summary>
     public IValueCollector? Collector
     {
-        get => _collector;
-        set => _collector = value;
-    }
-
-    /// <summary>Level data: the tick's id in the audio clip database.</summary>
-    public string AudioId
-    {
-        get => _audioId;
-        set => _audioId = value;
+        get => Source;
+        set => Source = value;
     }
 
     /// <summary>The pitch of a tick when nothing has been paid yet.</summary>
@@ -50,35 +40,15 @@ public class PaymentTickAudio : Component
         return MathUtil.LerpUnclamped(_startPitch, _endPitch, paid);
     }
 
-    public override void OnCreated()
-    {
-        if (_collector is null)
-        {
-            OrvikLogger.Error("PaymentTickAudio on " + Name + " has no collector to listen to", this);
-        }
-    }
+    protected override void Subscribe(IValueCollector source) => source.OnValueReceived += _playTick;
 
-    public override void OnEnabled()
-    {
-        if (_collector is not null)
-        {
-            _collector.OnValueReceived += _playTick;
-        }
-    }
-
-    public override void OnDisabled()
-    {
-        if (_collector is not null)
-        {
-            _collector.OnValueReceived -= _playTick;
-        }
-    }
+    protected override void Unsubscribe(IValueCollector source) => source.OnValueReceived -= _playTick;
 
     private void PlayTick(int value)
     {
-        if (value > 0 && _collector is not null)
+        if (value > 0 && Source is not null)
         {
-            AudioManager.Play(_audioId, null, PitchAt(_collector.CurrentValue, _collector.NeededValue));
+            Play(PitchAt(Source.CurrentValue, Source.NeededValue));
         }
     }
 }

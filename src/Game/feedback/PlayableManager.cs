@@ -101,11 +101,16 @@ public sealed partial class PlayableManager : Singleton<PlayableManager>
         _publicObjectPools.Add(entry.Key, new PlayableObjectPool(pool));
     }
 
-    private PlayablePooledObject CreateCopy(Prefab template, Transform? parent, ObjectPool<PlayablePooledObject> pool)
+    private PlayablePooledObject? CreateCopy(Prefab template, Transform? parent, ObjectPool<PlayablePooledObject> pool)
     {
         SceneObject copy = parent is null ? World.Instantiate(template) : World.Instantiate(template, parent);
-        PlayablePooledObject playable = copy.GetComponent<PlayablePooledObject>()
-            ?? throw new InvalidOperationException($"The playable template '{template.Name}' carries no {nameof(PlayablePooledObject)}.");
+        PlayablePooledObject? playable = copy.GetComponent<PlayablePooledObject>();
+        if (playable is null)
+        {
+            OrvikLogger.Error("The playable template [" + template.Name + "] carries no playable effect; nothing plays", this);
+            copy.Destroy();
+            return null;
+        }
         playable.SetPool(pool);
         playable.Create();
         return playable;

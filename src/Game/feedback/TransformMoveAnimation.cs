@@ -3,51 +3,20 @@ using OrvikGames.Utility;
 using Platform;
 
 /// <summary>Moves a transform to a destination in world space, keeping the flagged axes where they are.</summary>
-public class TransformMoveAnimation : Component
+/// <remarks>An unset ease means the tween library's default ease.</remarks>
+public class TransformMoveAnimation : TransformEasedAnimation
 {
-    private Transform? _targetTransform;
     private Transform? _destination;
-    private bool _useAnimationCurve;
-    private FloatCurve? _easeCurve;
-    private Ease _ease = Ease.Unset;
-    private float _duration;
     private Axis _ignoredAxis;
 
-    public Transform? TargetTransform
+    public TransformMoveAnimation() : base(Ease.Unset, 0f)
     {
-        get => _targetTransform;
-        set => _targetTransform = value;
     }
 
     public Transform? Destination
     {
         get => _destination;
         set => _destination = value;
-    }
-
-    public bool UseAnimationCurve
-    {
-        get => _useAnimationCurve;
-        set => _useAnimationCurve = value;
-    }
-
-    public FloatCurve? EaseCurve
-    {
-        get => _easeCurve;
-        set => _easeCurve = value;
-    }
-
-    /// <summary>Unset means the tween library's default ease.</summary>
-    public Ease Ease
-    {
-        get => _ease;
-        set => _ease = value;
-    }
-
-    public float Duration
-    {
-        get => _duration;
-        set => _duration = value;
     }
 
     /// <summary>Axes on which the target keeps its own coordinate.</summary>
@@ -67,16 +36,8 @@ public class TransformMoveAnimation : Component
 
     public void Play(Vector3 position)
     {
-        Transform target = _targetTransform ?? Transform;
+        Transform target = Target;
         Vector3 end = position.IgnoreAxis(_ignoredAxis, target.Position);
-        Tween tween = World.Tweens.Move(target, end, _duration);
-        if (_useAnimationCurve)
-        {
-            tween.SetEase(_easeCurve);
-        }
-        else
-        {
-            tween.SetEase(_ease);
-        }
+        ApplyEase(World.Tweens.Move(target, end, Duration));
     }
 }

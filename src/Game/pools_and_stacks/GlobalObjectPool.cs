@@ -46,7 +46,7 @@ public class GlobalObjectPool<TPooledObject> : Singleton<GlobalObjectPool<TPoole
             CreateAction, GetAction, ReleaseAction, DestroyAction, collectionCheck: false, _startSize, Math.Max(1, _maxSize));
     }
 
-    /// <summary>An object from the pool, spawned; none (logged) when the pool has no template.</summary>
+    /// <summary>An object from the pool, spawned; none (logged) when the pool has no template or a broken one.</summary>
     public TPooledObject? GetObject()
     {
         if (_objectPool is null || _pooledObject is null)
@@ -54,7 +54,7 @@ public class GlobalObjectPool<TPooledObject> : Singleton<GlobalObjectPool<TPoole
             OrvikLogger.Error("Object pool " + Name + " has no object template.", this);
             return null;
         }
-        return _objectPool.Get();
+        return _objectPool.TryGet();
     }
 
     /// <summary>Adopts an object the pool did not make, so that it can later return to this pool.</summary>
@@ -66,12 +66,16 @@ public class GlobalObjectPool<TPooledObject> : Singleton<GlobalObjectPool<TPoole
         }
     }
 
-    protected virtual TPooledObject CreateAction()
+    protected virtual TPooledObject? CreateAction()
     {
         SceneObject copy = World.Instantiate(_pooledObject!);
-        TPooledObject pooled = copy.GetComponent<TPooledObject>()
-            ?? throw new InvalidOperationException(
-                $"The template '{_pooledObject!.Name}' of pool '{Name}' carries no {typeof(TPooledObject).Name}.");
+        TPooledObject? pooled = copy.GetComponent<TPooledObject>();
+        if (pooled is null)
+        {
+            OrvikLogger.Error("The template [" + _pooledObject!.Name + "] of pool " + Name + " carries no " + typeof(TPooledObject).Name + "; the pool hands out nothing", this);
+            copy.Destroy();
+            return null;
+        }
         pooled.SetPool(_objectPool!);
         pooled.Create();
         return pooled;

@@ -39,6 +39,9 @@ public abstract class PooledObject<TPooledObject> : Component, ITransformHolder
             OrvikLogger.Error("Pooled object " + Name + " has no pool to return to.", this);
             return;
         }
-        _pool.Release(_typedThis ?? (TPooledObject)this);
+        if (!_pool.TryRelease(_typedThis ?? (TPooledObject)this))
+        {
+            OrvikLogger.Error("Pooled object " + Name + " is already back in its pool.", this);
+        }
     }
 }

@@ -7,28 +7,21 @@ using System.Numerics;
 public class ShiftedSingleColumnStack<TObject> : SingleColumnStack<TObject>
     where TObject : class, IAnimatedObject
 {
-    private IObjectStackShiftSource? _shifter;
+    private StackShift _shift;
 
     public override void OnCreated()
     {
-        _shifter = GetComponent<IObjectStackShiftSource>();
+        _shift = new StackShift(GetComponent<IObjectStackShiftSource>());
         base.OnCreated();
     }
 
     public override Vector3 GetObjectPosition(int index) => base.GetObjectPosition(index) + GetShiftDelta(index);
 
     /// <summary>The push of slot <paramref name="index"/>; its height is the slot number.</summary>
-    public virtual Vector3 GetShiftDelta(int index) =>
-        _shifter is null ? Vector3.Zero : new Vector3(0f, 0f, -1f) * _shifter.GetShiftAmount(index);
+    public virtual Vector3 GetShiftDelta(int index) => _shift.GetDelta(index);
 
     /// <summary>Puts every resting object at its shifted slot; travelling ones keep to their tween.</summary>
-    public virtual void ShiftObjects()
-    {
-        if (_shifter is not null)
-        {
-            StackShift.ShiftRestingObjects(this, ObjectList);
-        }
-    }
+    public virtual void ShiftObjects() => _shift.ShiftRestingObjects(this, ObjectList);
 
     public override void OnUpdate() => ShiftObjects();
 }

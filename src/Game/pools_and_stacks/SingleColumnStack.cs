@@ -1,4 +1,5 @@
 using System.Numerics;
+using OrvikGames.Utility;
 
 /// <summary>A stack in one column: slot i lies at the starting offset plus i steps.</summary>
 public class SingleColumnStack<TObject> : AnimatedObjectStack<TObject>
@@ -68,10 +69,16 @@ public class SingleColumnStack<TObject> : AnimatedObjectStack<TObject>
 
     /// <summary>
     /// Takes the object at <paramref name="index"/> (below <see cref="ObjectStackBase{TObject}.ObjectCount"/>); the ones
-    /// above move down. Its own travel is left running: the next receiver's reparent stops it.
+    /// above move down. Its own travel is left running: the next receiver's reparent stops it. None (logged) for an
+    /// index the stack does not hold.
     /// </summary>
-    public virtual TObject GetObject(int index)
+    public virtual TObject? GetObject(int index)
     {
+        if (index < 0 || index >= ObjectList.Count)
+        {
+            OrvikLogger.Error("Stack " + Name + " holds no object at " + index + "; it holds " + ObjectList.Count, this);
+            return null;
+        }
         TObject obj = ObjectList[index];
         RemoveObjectFromReceiveWaitlist(obj);
         ObjectList.RemoveAt(index);

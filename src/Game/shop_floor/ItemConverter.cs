@@ -138,19 +138,23 @@ public class ItemConverter : Component
         }
     }
 
-    /// <summary>Starts the conversion routine.</summary>
-    public void Trade() => StartRoutine(Convert());
-
-    private IEnumerator Convert()
+    /// <summary>
+    /// Starts the conversion routine with the input's next product. The product is taken first, so a try while the
+    /// input has nothing ready (its item still landing) starts no routine, and a retry every frame costs nothing.
+    /// </summary>
+    public void Trade()
     {
-        _trading = true;
-        ItemObject? item = _receiver?.GetProduct();
-        if (item is null || _tradePoint is null)
+        if (_tradePoint is not { } tradePoint || _receiver?.GetProduct() is not { } item)
         {
-            _trading = false;
-            yield break;
+            return;
         }
-        item.Reparent(_tradePoint);
+        _trading = true;
+        StartRoutine(Convert(item, tradePoint));
+    }
+
+    private IEnumerator Convert(ItemObject item, Transform tradePoint)
+    {
+        item.Reparent(tradePoint);
         _itemAtTradePoint = false;
         item.BeginAnimation(_settings.CreateLocalMoveSequence(item.Transform, Vector3.Zero, Vector3.Zero), _markItemAtTradePoint);
         yield return _waitForItemAtTradePoint;

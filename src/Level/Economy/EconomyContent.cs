@@ -9,7 +9,8 @@ namespace Level;
 /// </summary>
 internal static class EconomyContent
 {
-    public static void Build(World world, EconomyAssets economy, FeedbackAssets feedback, SceneObject player, JoystickWidget joystick,
+    /// <summary>Builds the loop; returns the built-in player when asked for one.</summary>
+    public static AutoPlayer? Build(World world, EconomyAssets economy, FeedbackAssets feedback, SceneObject player, JoystickWidget joystick,
         JoystickInputSO input, bool autoPlay, List<AutoPlayGoal> levelGoals)
     {
         EconomyPalette palette = economy.Palette;
@@ -38,9 +39,10 @@ internal static class EconomyContent
             LoungeStageSaveKeys[stage], null, palette).SceneObject);
 
         MoneyCounterBuilder.Build(joystick.Transform.Parent!, economy.Money);
+        AutoPlayer? autoPlayer = null;
         if (autoPlay)
         {
-            new SceneObject(world, "Auto Player").AddComponent<AutoPlayer>(a =>
+            autoPlayer = new SceneObject(world, "Auto Player").AddComponent<AutoPlayer>(a =>
             {
                 a.Input = input;
                 a.InputBinder = joystick.GetComponent<JoystickInputBinder>();
@@ -51,5 +53,6 @@ internal static class EconomyContent
                 a.PlayerRadius = PlayerBuilder.COLLISION_RADIUS + AUTO_PLAYER_CLEARANCE;
             });
         }
+        return autoPlayer;
     }
 }

@@ -10,10 +10,8 @@ internal static class EffectTemplates
     /// <summary>A small soft puff of dust where a coin lands.</summary>
     public static Prefab CoinPuff() => new("Coin Puff", root =>
     {
-        ParticleEmitter emitter = root.AddComponent<ParticleEmitter>(e =>
+        ParticleEmitter emitter = Burst(root, 12, 10, PuffColor, e =>
         {
-            e.Capacity = 12;
-            e.BurstCount = 10;
             e.SpreadAngle = 75f;
             e.MinSpeed = 0.8f;
             e.MaxSpeed = 1.6f;
@@ -23,8 +21,6 @@ internal static class EffectTemplates
             e.MaxLifetime = 0.6f;
             e.StartSize = 0.45f;
             e.EndSize = 0.1f;
-            e.StartColor = PuffColor;
-            e.EndColor = PuffColor.WithAlpha(0f);
         });
         root.AddComponent<PlayablePooledParticleSystem>(p =>
         {
@@ -36,10 +32,8 @@ internal static class EffectTemplates
     /// <summary>Gold sparkles and the coin sound at the picker, and the amount floating up over its head.</summary>
     public static Prefab CashPickup() => new("Cash Pickup", root =>
     {
-        ParticleEmitter emitter = root.AddComponent<ParticleEmitter>(e =>
+        ParticleEmitter emitter = Burst(root, 32, 30, SparkleColor, e =>
         {
-            e.Capacity = 32;
-            e.BurstCount = 30;
             e.SpreadAngle = 70f;
             e.SpawnRadius = 0.5f;
             e.MinSpeed = 1.5f;
@@ -50,8 +44,6 @@ internal static class EffectTemplates
             e.MaxLifetime = 0.9f;
             e.StartSize = 0.45f;
             e.EndSize = 0.08f;
-            e.StartColor = SparkleColor;
-            e.EndColor = SparkleColor.WithAlpha(0f);
         });
         root.AddComponent<PlayablePooledCashPickup>(p =>
         {
@@ -107,10 +99,8 @@ internal static class EffectTemplates
     /// <summary>A shower of coloured confetti with the unlock fanfare.</summary>
     public static Prefab UnlockConfetti() => new("Unlock Confetti", root =>
     {
-        ParticleEmitter emitter = root.AddComponent<ParticleEmitter>(e =>
+        ParticleEmitter emitter = Burst(root, 64, 60, Color.White, e =>
         {
-            e.Capacity = 64;
-            e.BurstCount = 60;
             e.SpreadAngle = 35f;
             e.SpawnRadius = 0.6f;
             e.MinSpeed = 4.5f;
@@ -121,8 +111,6 @@ internal static class EffectTemplates
             e.MaxLifetime = 2f;
             e.StartSize = 0.3f;
             e.EndSize = 0.2f;
-            e.StartColor = Color.White;
-            e.EndColor = Color.White.WithAlpha(0f);
             e.ColorVariants = ConfettiColors;
         });
         root.AddComponent<PlayablePooledParticleWithAudio>(p =>
@@ -132,4 +120,15 @@ internal static class EffectTemplates
             p.LifeTime = CONFETTI_LIFETIME;
         });
     });
+
+    /// <summary>A one-shot burst of <paramref name="burstCount"/> particles of one colour that fade out as they die.</summary>
+    private static ParticleEmitter Burst(SceneObject root, int capacity, int burstCount, Color color, Action<ParticleEmitter> shape) =>
+        root.AddComponent<ParticleEmitter>(e =>
+        {
+            e.Capacity = capacity;
+            e.BurstCount = burstCount;
+            e.StartColor = color;
+            e.EndColor = color.WithAlpha(0f);
+            shape(e);
+        });
 }

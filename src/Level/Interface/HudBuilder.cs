@@ -9,12 +9,14 @@ namespace Level;
 internal static class HudBuilder
 {
     /// <summary>Built after the other widgets of the canvas, so the menu lies on top of them and the panel on top of all.</summary>
-    public static void Build(Transform canvas, EconomyAssets economy, ProgressionAssets progression)
+    public static HudControls Build(Transform canvas, EconomyAssets economy, ProgressionAssets progression)
     {
         XpBarBuilder.Build(canvas, economy.Xp);
-        QuestPanelBuilder.Build(canvas);
+        UI_QuestDisplay questPanel = QuestPanelBuilder.Build(canvas);
         SceneObject? upgradePanel = null;
-        SettingsMenuBuilder.Build(canvas, () => upgradePanel?.SetActive(true));
-        upgradePanel = UpgradePanelBuilder.Build(canvas, progression.Upgrades);
+        (UI_PopupMenu menu, ButtonWidget menuButton, ButtonWidget upgradesButton) = SettingsMenuBuilder.Build(canvas, () => upgradePanel?.SetActive(true));
+        (UI_StatUpgradeMenu upgrades, ButtonWidget closeButton) = UpgradePanelBuilder.Build(canvas, progression.Upgrades);
+        upgradePanel = upgrades.SceneObject;
+        return new HudControls(questPanel, menu, menuButton, upgradesButton, upgrades, closeButton);
     }
 }

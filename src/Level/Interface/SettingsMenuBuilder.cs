@@ -19,7 +19,8 @@ internal static class SettingsMenuBuilder
     private static readonly Vector2 _position = new(-28f, -140f);
     private static readonly Vector2 _spacing = new(0f, -108f);
 
-    public static UI_PopupMenu Build(Transform canvas, Action openUpgrades)
+    /// <summary>Builds the menu; returns it with the button that folds it and the one that opens the upgrade panel.</summary>
+    public static (UI_PopupMenu Menu, ButtonWidget MenuButton, ButtonWidget UpgradesButton) Build(Transform canvas, Action openUpgrades)
     {
         InterfaceRect menu = Rect(canvas, "Settings Menu", TopRight, TopRight, _position, new Vector2(BUTTON_SIZE, BUTTON_SIZE));
         InterfaceRect items = Fill(menu.Transform, "Menu Items");
@@ -27,7 +28,8 @@ internal static class SettingsMenuBuilder
         SettingItem(items.Transform, "Sound Item", LevelSettings.SOUND_SETTING_KEY, HudIcons.Speaker);
         SettingItem(items.Transform, "Music Item", LevelSettings.MUSIC_SETTING_KEY, HudIcons.MusicNote);
         SettingItem(items.Transform, "Vibration Item", LevelSettings.VIBRATION_SETTING_KEY, HudIcons.Vibration);
-        ButtonItem(items.Transform, UPGRADES_ITEM, HudStyle.Green, HudIcons.Upgrade).OnClick.Add(openUpgrades);
+        ButtonWidget upgrades = ButtonItem(items.Transform, UPGRADES_ITEM, HudStyle.Green, HudIcons.Upgrade);
+        upgrades.OnClick.Add(openUpgrades);
         ButtonWidget privacy = ButtonItem(items.Transform, "Privacy Item", HudStyle.Violet, HudIcons.Privacy);
         PrivacyPolicyUrlOpener opener = privacy.SceneObject.AddComponent<PrivacyPolicyUrlOpener>();
         privacy.OnClick.Add(opener.OpenUrl);
@@ -45,9 +47,9 @@ internal static class SettingsMenuBuilder
         });
         // Made last, so the button covers the gathered items and takes the clicks over them.
         InterfaceRect buttonRect = Fill(menu.Transform, MENU_BUTTON);
-        Button(buttonRect, HudStyle.RoundButton, popup.ToggleState);
+        ButtonWidget menuButton = Button(buttonRect, HudStyle.RoundButton, popup.ToggleState);
         HudIcons.Menu(buttonRect.Transform);
-        return popup;
+        return (popup, menuButton, upgrades);
     }
 
     private static void SettingItem(Transform items, string name, string settingKey, Action<Transform> icon)

@@ -17,17 +17,17 @@ internal static class UpgradePanelBuilder
     private const float HEADER_HEIGHT = 110f;
     private const float ROW_GAP = 20f;
 
-    /// <summary>Builds the hidden panel, whose rows are made when it first opens.</summary>
-    public static SceneObject Build(Transform canvas, StatSystem.FloatStatUpgradeSystem upgrades)
+    /// <summary>Builds the hidden panel, whose rows are made when it first opens; returns its list of rows and its close button.</summary>
+    public static (UI_StatUpgradeMenu Panel, ButtonWidget CloseButton) Build(Transform canvas, StatSystem.FloatStatUpgradeSystem upgrades)
     {
         float rowsHeight = upgrades.Upgrades.Count * (UpgradeRowTemplate.Size.Y + ROW_GAP);
         var cardSize = new Vector2(CARD_WIDTH, HEADER_HEIGHT + ROW_GAP + rowsHeight + ROW_GAP);
         InterfaceRect panel = Fill(canvas, PANEL);
         SceneObject panelObject = panel.SceneObject;
-        Action close = () => panelObject.SetActive(false);
+        Action hide = () => panelObject.SetActive(false);
         InterfaceRect backdrop = Fill(panel.Transform, "Upgrade Backdrop");
         Paint(backdrop, HudStyle.Backdrop, blocksPointer: true);
-        backdrop.SceneObject.AddComponent<ButtonWidget>().OnClick.Add(close);
+        backdrop.SceneObject.AddComponent<ButtonWidget>().OnClick.Add(hide);
 
         InterfaceRect card = Rect(panel.Transform, "Upgrade Card", Middle, Middle, Vector2.Zero, cardSize);
         Paint(card, HudStyle.Card, blocksPointer: true);
@@ -35,7 +35,7 @@ internal static class UpgradePanelBuilder
         Paint(header, HudStyle.Rounded("Upgrade Header", HudStyle.Violet, 0.6f));
         Text(header.Transform, "Upgrade Title", "Upgrades", 60f, TextAlignment.Center, 14f, HudStyle.VioletDark);
         InterfaceRect closeButton = Rect(card.Transform, CLOSE_BUTTON, TopRight, Middle, new Vector2(-20f, -20f), new Vector2(84f, 84f));
-        Button(closeButton, new Sprite { Name = "Close Button", Shape = SpriteShape.Ellipse, Color = HudStyle.Coral }, close);
+        ButtonWidget close = Button(closeButton, new Sprite { Name = "Close Button", Shape = SpriteShape.Ellipse, Color = HudStyle.Coral }, hide);
         HudIcons.Close(closeButton.Transform);
 
         InterfaceRect rowArea = Rect(card.Transform, "Upgrade Rows", Top, Top, new Vector2(0f, -HEADER_HEIGHT - ROW_GAP), new Vector2(cardSize.X - 60f, rowsHeight));
@@ -59,6 +59,6 @@ internal static class UpgradePanelBuilder
             l.Locks = [new(ProgressionTuning.WASHER_TIME_UPGRADE_STAT_ID, ProgressionTuning.WASHER_TIME_UPGRADE_ID)];
         });
         panelObject.SetActive(false);
-        return panelObject;
+        return (menu, close);
     }
 }

@@ -56,7 +56,7 @@ internal static class QuestTable
         UnlockableId = unlockableId,
         Sprite = UnlockIcon,
         ClaimHandler = reward,
-        AttentionTargetData = Guidance(target),
+        AttentionTargetData = Guidance(target, flyOver: true),
     };
 
     private static QuestClickButton Press(string id, string text, Key key, int presses, IQuestClaimHandler reward, Transform target) => new()
@@ -72,9 +72,10 @@ internal static class QuestTable
 
     private static QuestClaimResourceHandler Reward(Resource resource, int amount) => new() { Resource = resource, Amount = amount };
 
-    private static AttentionTargetData Guidance(Transform target)
+    /// <summary>Every quest points at its goal; only one that opens a new area flies the camera over it.</summary>
+    private static AttentionTargetData Guidance(Transform target, bool flyOver = false)
     {
-        var data = new AttentionTargetData();
+        var data = new AttentionTargetData { HasCameraAttention = flyOver };
         data.CameraSettings.TargetTransform = target;
         data.PointerSettings.TargetTransform = target;
         return data;

@@ -20,6 +20,9 @@ public sealed class InputState
     /// <summary>Where the snapshot comes from; with none, nothing is held and the screen keeps its last size.</summary>
     public IInputBackend? Backend { get; set; }
 
+    /// <summary>Presses a built-in player adds over the device's, read into the same snapshot.</summary>
+    public InjectedInput Injected { get; } = new();
+
     public int ScreenWidth => _frame.ScreenWidth;
 
     public int ScreenHeight => _frame.ScreenHeight;
@@ -73,6 +76,7 @@ public sealed class InputState
         Array.Copy(_buttons, _previousButtons, _buttons.Length);
         _frame.Clear();
         Backend?.ReadFrame(_frame);
+        Injected.ApplyTo(_frame);
         _frame.CopyHeldTo(_keys, _buttons);
 
         Vector2 pointer = _frame.PointerPosition;

@@ -68,6 +68,9 @@ public sealed class InterfaceSystem
         return null;
     }
 
+    /// <summary>What a press at the screen point would reach: the handler of the topmost widget there, if any.</summary>
+    public IPointerHandler? HandlerAt(Vector2 screenPoint) => PointerRouter.FindHandler(Raycast(screenPoint));
+
     /// <summary>True when a widget at the screen point would take a press there, so the world should ignore it.</summary>
     public bool IsOverInterface(Vector2 screenPoint) => Raycast(screenPoint) is not null;
 

@@ -106,6 +106,42 @@ public static class MathUtil
 
     public static Quaternion Slerp(Quaternion a, Quaternion b, float t) => SlerpUnclamped(a, b, Math.Clamp(t, 0f, 1f));
 
+    /// <summary>
+    /// Spherical interpolation of two vectors as seen from the origin, <paramref name="t"/> clamped to [0, 1]: the
+    /// direction turns and the length changes linearly, each on its own.
+    /// </summary>
+    public static Vector3 Slerp(Vector3 a, Vector3 b, float t)
+    {
+        t = Math.Clamp(t, 0f, 1f);
+        float lengthA = a.Length();
+        float lengthB = b.Length();
+        if (lengthA < 1e-6f || lengthB < 1e-6f)
+        {
+            return Vector3.Lerp(a, b, t);
+        }
+        Vector3 from = a / lengthA;
+        Vector3 to = b / lengthB;
+        float dot = Math.Clamp(Vector3.Dot(from, to), -1f, 1f);
+        float theta = MathF.Acos(dot) * t;
+        Vector3 direction;
+        if (dot > 0.9995f)
+        {
+            direction = Vector3.Normalize(Vector3.Lerp(from, to, t));
+        }
+        else
+        {
+            Vector3 ortho = to - from * dot;
+            if (ortho.LengthSquared() < 1e-12f)
+            {
+                // Opposite directions: any perpendicular axis turns one into the other.
+                ortho = Vector3.Cross(from, MathF.Abs(from.Y) < 0.9f ? Vector3.UnitY : Vector3.UnitX);
+            }
+            ortho = Vector3.Normalize(ortho);
+            direction = from * MathF.Cos(theta) + ortho * MathF.Sin(theta);
+        }
+        return direction * (lengthA + (lengthB - lengthA) * t);
+    }
+
     /// <summary>Normalised linear interpolation with <paramref name="t"/> clamped to [0, 1], the shorter way round.</summary>
     public static Quaternion Nlerp(Quaternion a, Quaternion b, float t)
     {

@@ -162,8 +162,8 @@ public sealed class NavigationSystem
             return;
         }
         agent.HasPath = true;
-        agent.LengthAfterCorner = AgentCrowd.PathLength(agent.Corners, 1);
-        agent.RemainingDistance = AgentCrowd.PathLength(agent.Corners, 0);
+        agent.LengthAfterCorner = AgentPathWalk.PathLength(agent.Corners, 1);
+        agent.RemainingDistance = AgentPathWalk.PathLength(agent.Corners, 0);
     }
 
     /// <summary>Whether the rest of the agent's path runs near the cells baked again, so it is planned anew around them.</summary>

@@ -7,18 +7,19 @@ namespace Platform;
 public sealed class ObjectPool<T> where T : class
 {
     private readonly List<T> _idle;
-    private readonly Func<T> _create;
+    private readonly Func<T?> _create;
     private readonly Action<T>? _onGet;
     private readonly Action<T>? _onRelease;
     private readonly Action<T>? _onDestroy;
     private readonly bool _collectionCheck;
     private readonly int _maxSize;
 
+    /// <param name="create">Makes a new object; a factory that can fail returns none, and callers then use <see cref="TryGet"/>.</param>
     /// <param name="defaultCapacity">Room reserved in the idle list; nothing is made in advance.</param>
     /// <param name="maxSize">The most idle objects kept; a release beyond it destroys the object.</param>
     /// <param name="collectionCheck">Whether releasing an object that is already idle here is refused as an error.</param>
     public ObjectPool(
-        Func<T> create,
+        Func<T?> create,
         Action<T>? onGet = null,
         Action<T>? onRelease = null,
         Action<T>? onDestroy = null,
@@ -47,9 +48,13 @@ public sealed class ObjectPool<T> where T : class
 
     public int CountActive => CountAll - _idle.Count;
 
-    public T Get()
+    public T Get() =>
+        TryGet() ?? throw new InvalidOperationException("The pool's factory made nothing; a pool whose factory can fail is read with TryGet.");
+
+    /// <summary>An idle or a new object; none, and nothing counted, when the factory could not make one.</summary>
+    public T? TryGet()
     {
-        T item;
+        T? item;
         if (_idle.Count > 0)
         {
             item = _idle[^1];
@@ -58,6 +63,10 @@ public sealed class ObjectPool<T> where T : class
         else
         {
             item = _create();
+            if (item is null)
+            {
+                return null;
+            }
             CountAll++;
         }
         _onGet?.Invoke(item);
@@ -66,10 +75,19 @@ public sealed class ObjectPool<T> where T : class
 
     public void Release(T item)
     {
+        if (!TryRelease(item))
+        {
+            throw new InvalidOperationException("Trying to release an object that has already been released to the pool.");
+        }
+    }
+
+    /// <summary>Takes an object back; false, and nothing done, when the collection check finds it already idle here.</summary>
+    public bool TryRelease(T item)
+    {
         ArgumentNullException.ThrowIfNull(item);
         if (_collectionCheck && IsIdle(item))
         {
-            throw new InvalidOperationException("Trying to release an object that has already been released to the pool.");
+            return false;
         }
         _onRelease?.Invoke(item);
         if (_idle.Count < _maxSize)
@@ -81,6 +99,7 @@ public sealed class ObjectPool<T> where T : class
             CountAll--;
             _onDestroy?.Invoke(item);
         }
+        return true;
     }
 
     private bool IsIdle(T item)

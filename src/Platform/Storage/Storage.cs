@@ -92,42 +92,7 @@ public sealed class Storage
     /// a larger file, or anything that is not a regular file is refused. Pipes and devices report no size, so they read as
     /// empty without being opened: opening a pipe would wait for a writer, and a device such as /dev/zero never ends.
     /// </summary>
-    public StorageResult ReadAllBytes(string path, out byte[] bytes)
-    {
-        bytes = Array.Empty<byte>();
-        try
-        {
-            FileSystemInfo target = new FileInfo(path);
-            if (target.LinkTarget is not null)
-            {
-                target = File.ResolveLinkTarget(path, returnFinalTarget: true) ?? target;
-            }
-            if (target is DirectoryInfo || Directory.Exists(target.FullName))
-            {
-                return StorageResult.Failed("a folder stands in the file's place");
-            }
-            if (target is not FileInfo file || !file.Exists)
-            {
-                return StorageResult.Failed("the file does not exist");
-            }
-            long length = file.Length;
-            if (length > MAX_READ_BYTES)
-            {
-                return StorageResult.Failed($"the file holds {length} bytes, more than the {MAX_READ_BYTES} a file of the game may");
-            }
-            if (length == 0)
-            {
-                return StorageResult.Ok;
-            }
-            bytes = ReadAtMost(path, (int)length);
-            return StorageResult.Ok;
-        }
-        catch (Exception exception) when (IsFileSystemFault(exception))
-        {
-            bytes = Array.Empty<byte>();
-            return StorageResult.Failed(exception.Message);
-        }
-    }
+    public StorageResult ReadAllBytes(string path, out byte[] bytes) => RegularFileReader.Read(path, out bytes);
 
     /// <summary>Reads a whole file as UTF-8 text; a leading byte-order mark is skipped and invalid UTF-8 is a failure, not replaced.</summary>
     public StorageResult ReadAllText(string path, out string text)
@@ -294,24 +259,6 @@ public sealed class Storage
         return keptPath;
     }
 
-    // A file that grew since its size was taken is cut at that size; the parse then finds it damaged.
-    private static byte[] ReadAtMost(string path, int length)
-    {
-        var bytes = new byte[length];
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, bufferSize: 1);
-        int read = 0;
-        while (read < length)
-        {
-            int count = stream.Read(bytes, read, length - read);
-            if (count == 0)
-            {
-                break;
-            }
-            read += count;
-        }
-        return read == length ? bytes : bytes[..read];
-    }
-
     private static void TryDeleteFile(string path)
     {
         try
@@ -327,6 +274,6 @@ public sealed class Storage
         }
     }
 
-    private static bool IsFileSystemFault(Exception exception) =>
+    internal static bool IsFileSystemFault(Exception exception) =>
         exception is IOException or UnauthorizedAccessException or NotSupportedException or SecurityException or ArgumentException;
 }

@@ -51,4 +51,15 @@ public sealed class EmissionControlTests : IDisposable
         Assert.Equal(["Renderer reference is not set, or the material index is out of bounds."], _world.Logs.Messages(LogLevel.Error));
         Assert.False(blinker.IsEmissionEnabled);
     }
+
+    [Fact]
+    public void A_toggle_called_without_a_renderer_logs_the_error_and_changes_nothing()
+    {
+        EmissionControl blinker = _world.Add<EmissionControl>("Blinker", e => e.Renderer = null);
+
+        blinker.ToggleEmission();
+
+        Assert.Equal(["Renderer reference is not set, or the material index is out of bounds."], _world.Logs.Messages(LogLevel.Error));
+        Assert.False(blinker.IsEmissionEnabled);
+    }
 }

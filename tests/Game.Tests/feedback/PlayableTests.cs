@@ -15,17 +15,45 @@ public sealed class PlayableTests : IDisposable
         _world.Playables(new PlayablePooledObjectEntry("puff", FeedbackWorld.Puff(lifeTime: 1f)));
         PlayableManager.PlayableObjectPool pool = PlayableManager.GetPool("puff")!;
 
-        PlayablePooledObject first = pool.GetObject();
+        PlayablePooledObject first = pool.GetObject()!;
         first.Play();
         _world.Step(3);
         Assert.True(first.SceneObject.ActiveSelf);
         _world.Step();
         Assert.False(first.SceneObject.ActiveSelf);
 
-        PlayablePooledObject second = pool.GetObject();
+        PlayablePooledObject second = pool.GetObject()!;
         Assert.Same(first, second);
         Assert.True(second.SceneObject.ActiveSelf);
         Assert.Equal(1f, second.RemainingTime);
+    }
+
+    [Fact]
+    public void A_template_without_a_playable_effect_is_logged_and_playing_from_its_pool_does_nothing()
+    {
+        _world.Playables(new PlayablePooledObjectEntry("bare", new Prefab("Bare", root => root.Name = "bare")));
+        PlayableManager.PlayableObjectPool pool = PlayableManager.GetPool("bare")!;
+
+        Assert.Null(pool.GetObject());
+        pool.PlayAtPosition(Vector3.One);
+        pool.Play(_ => Assert.Fail("nothing to prepare"));
+
+        Assert.All(_world.Errors, e => Assert.Equal("The playable template [Bare] carries no playable effect; nothing plays", e));
+        Assert.Equal(3, _world.Errors.Count());
+    }
+
+    [Fact]
+    public void Returning_an_effect_that_is_already_back_is_logged_and_leaves_one_idle_copy()
+    {
+        _world.Playables(new PlayablePooledObjectEntry("puff", FeedbackWorld.Puff(hasLifetime: false)));
+        PlayablePooledObject effect = PlayableManager.GetPlayable("puff")!;
+
+        effect.ReturnToPool();
+        effect.ReturnToPool();
+
+        Assert.Equal(["Pooled object Puff is already back in its pool."], _world.Errors);
+        Assert.Same(effect, PlayableManager.GetPlayable("puff"));
+        Assert.NotSame(effect, PlayableManager.GetPlayable("puff"));
     }
 
     [Fact]

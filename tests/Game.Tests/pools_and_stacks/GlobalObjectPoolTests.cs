@@ -118,4 +118,21 @@ public sealed class GlobalObjectPoolTests : IDisposable
         Assert.Equal(1, pool.IdleCount);
         Assert.Same(stray, pool.GetObject());
     }
+
+    [Fact]
+    public void A_template_without_the_pooled_component_is_logged_and_the_pool_hands_out_nothing()
+    {
+        var logs = new MemoryLogSink();
+        Log.AddSink(logs);
+        GlobalObjectPool<RecordingPooled> pool = new SceneObject(_world, "Pool").AddComponent<GlobalObjectPool<RecordingPooled>>(p =>
+            p.PooledObject = new Prefab("Bare", root => root.Name = "bare"));
+
+        Assert.Null(pool.GetObject());
+        _world.Step(0.1f);
+
+        Assert.Equal(
+            new[] { "The template [Bare] of pool Pool carries no RecordingPooled; the pool hands out nothing" },
+            logs.Messages(LogLevel.Error));
+        Assert.Null(_world.FindObject("bare"));
+    }
 }

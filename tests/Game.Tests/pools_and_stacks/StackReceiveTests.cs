@@ -103,6 +103,20 @@ public sealed class StackReceiveTests : IDisposable
         Assert.Single(_events);
     }
 
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(2)]
+    public void Taking_at_an_index_the_stack_does_not_hold_is_logged_and_takes_nothing(int index)
+    {
+        ItemStack stack = Column();
+        stack.InitializeWithObjects(new List<ItemObject> { Item("bottom"), Item("top") });
+
+        Assert.Null(stack.GetObject(index));
+
+        Assert.Equal(2, stack.ObjectCount());
+        Assert.Equal(new[] { $"Stack {stack.Name} holds no object at {index}; it holds 2" }, _stacks.Logs.Messages(LogLevel.Error));
+    }
+
     [Fact]
     public void With_animated_adjustment_the_ones_above_glide_down_and_an_arriving_one_reports_when_it_lands()
     {

@@ -26,7 +26,12 @@ public sealed class AutoplayAnalyticsTests : IDisposable
         Assert.Contains("progression object_unlock:washer:2 start", gameAnalytics);
         Assert.Equal(Enumerable.Range(1, 9).Select(m => "design play_time_reached:" + m), gameAnalytics.Where(c => c.Contains("play_time", StringComparison.Ordinal)));
         Assert.Equal(Enumerable.Repeat("design fps:60", 9), gameAnalytics.Where(c => c.Contains("fps", StringComparison.Ordinal)));
-        Assert.Equal(["gameplay_started", "tutorial_step_started 0", "tutorial_step_completed", "tutorial_step_started 1"], Calls("tamsk.jsonl"));
+        // Each quest the built-in player claims completes its step; the next quest starts the next step.
+        string[] publisher = Calls("tamsk.jsonl");
+        Assert.Equal(["gameplay_started", "tutorial_step_started 0", "tutorial_step_completed", "tutorial_step_started 1"], publisher[..4]);
+        string[] steps = publisher[1..];
+        Assert.Equal(Enumerable.Range(0, (steps.Length + 1) / 2).Select(i => "tutorial_step_started " + i), steps.Where((_, i) => i % 2 == 0));
+        Assert.All(steps.Where((_, i) => i % 2 == 1), call => Assert.Equal("tutorial_step_completed", call));
 
         using JsonDocument document = JsonDocument.Parse(File.ReadAllText(report));
         JsonElement counts = document.RootElement.GetProperty("analytics");

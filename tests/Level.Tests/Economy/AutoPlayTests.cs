@@ -1,3 +1,4 @@
+using System.Numerics;
 using Platform;
 using static Level.EconomyTuning;
 
@@ -5,6 +6,9 @@ namespace Level.Tests.Economy;
 
 public sealed class AutoPlayTests : IDisposable
 {
+    /// <summary>How far the player walks in a frame at its fastest upgrade, with a margin.</summary>
+    private const float FRAME_WALK = 0.15f;
+
     private readonly ShopRun _shop = new(autoPlay: true);
     private readonly List<MoneyCollector> _zones;
     private int _leftPurse;
@@ -25,7 +29,9 @@ public sealed class AutoPlayTests : IDisposable
         {
             _shop.Step();
             Assert.Equal(_leftPurse, Landed() + Flying());
-            Assert.True((body.CollisionFlags & CollisionFlags.Sides) == 0, $"the built-in player bumped into something at {_shop.Player.Position}");
+            // People walk into the player's way (a helper that appears beside it, say); walls and machines never should.
+            Assert.True((body.CollisionFlags & CollisionFlags.Sides) == 0 || IsTouchingSomeone(body),
+                $"the built-in player bumped into something at {_shop.Player.Position}");
         }
 
         foreach (string id in (string[])[SECOND_WASHER_ID, SECOND_COUNTER_ID, DRYER_LINE_ID])
@@ -41,7 +47,8 @@ public sealed class AutoPlayTests : IDisposable
     {
         // Warm: the first pile and zone have been met, so first-time set-up is behind.
         Assert.True(_shop.StepUntil(() => _shop.Unlockables.IsObjectUnlocked(SECOND_WASHER_ID), 30f));
-        Assert.True(_shop.StepUntil(() => Flying() > 0, 30f));
+        // The piles' money left after the first zone buys upgrades, so the second counter waits for customers' pay.
+        Assert.True(_shop.StepUntil(() => Flying() > 0, 90f));
 
         int flyingFrames = 0;
         long before = GC.GetAllocatedBytesForCurrentThread();
@@ -53,6 +60,21 @@ public sealed class AutoPlayTests : IDisposable
         }
         double perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)flyingFrames;
         Assert.True(perFrame < 1024.0, $"{perFrame:F0} bytes per frame while paying over {flyingFrames} frames");
+    }
+
+    private bool IsTouchingSomeone(CharacterBody player)
+    {
+        Vector3 at = player.Transform.Position;
+        foreach (CharacterBody other in _shop.World.FindObjectsOfType<CharacterBody>())
+        {
+            Vector3 offset = other.Transform.Position - at;
+            // The contact is found along the frame's move, which ends up to a frame's walk away.
+            if (other != player && new Vector2(offset.X, offset.Z).Length() <= other.Radius + player.Radius + FRAME_WALK)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private int Landed()

@@ -1,5 +1,5 @@
-using OrvikGames.Analytics;
 using Level.Tests.Economy;
+using OrvikGames.Analytics;
 using Platform;
 using static Level.EconomyTuning;
 
@@ -13,6 +13,8 @@ public sealed class LaundryLoopTests : IDisposable
     private readonly List<CollectableMoneyStack> _piles;
     private readonly CustomerSpawner _spawner;
     private int _paid;
+    private int _rewarded;
+    private int _upgraded;
 
     public LaundryLoopTests()
     {
@@ -23,6 +25,15 @@ public sealed class LaundryLoopTests : IDisposable
         {
             counter.MoneyStack!.OnObjectReceiveBegin += coin => _paid += coin.Value;
         }
+        QuestSystem.OnQuestClaim += quest =>
+        {
+            if (quest.ClaimHandler is QuestClaimResourceHandler { } reward && reward.Resource == _shop.Purse.Resource)
+            {
+                _rewarded += reward.Amount;
+            }
+        };
+        var upgrades = _shop.World.FindObjectOfType<UI_StatUpgradeMenu>(includeInactive: true)!.UpgradeSystem!.Upgrades;
+        StatSystem.StatUpgradeEventsChannel.UpgradeEvent += (_, id, level) => _upgraded += upgrades.Find(u => u.Id == id)!.UpgradeList[level].Price.Amount;
     }
 
     public void Dispose() => _shop.Dispose();
@@ -37,8 +48,8 @@ public sealed class LaundryLoopTests : IDisposable
             for (int frame = 0; frame < 60f / ShopRun.STEP; frame++)
             {
                 _shop.Step();
-                // Every coin is on a pile, in the purse, flying to a zone or landed in one.
-                Assert.Equal(startingCoins + _paid, OnPiles() + _shop.Money + Spent());
+                // Every coin is on a pile, in the purse, flying to a zone or landed in one, or paid for an upgrade.
+                Assert.Equal(startingCoins + _paid + _rewarded, OnPiles() + _shop.Money + Spent() + _upgraded);
             }
             servedByMinute.Add(_spawner.EndedCustomerCount);
         }
@@ -72,18 +83,30 @@ public sealed class LaundryLoopTests : IDisposable
         bool saved = false;
         Action onSave = () => saved = true;
         SaveManager.OnBeforeUpload += onSave;
-        bool reported = false;
-        AnalyticsChannel.PlayTimeReachedEventHandler onPlayTime = _ => reported = true;
-        AnalyticsChannel.AverageFPSEventHandler onFps = _ => reported = true;
-        AnalyticsChannel.PlayTimeReachedEvent += onPlayTime;
-        AnalyticsChannel.AverageFPSEvent += onFps;
         bool crossed = false;
         foreach (SimpleTrigger trigger in _shop.World.FindObjectsOfType<SimpleTrigger>(includeInactive: true))
         {
             trigger.OnEnter += _ => crossed = true;
             trigger.OnExit += _ => crossed = true;
         }
+        // The built-in player claims quests and buys upgrades, each changing the HUD's texts once; every minute the
+        // play time and the frame rate are reported.
+        bool progressed = false;
+        Action<QuestBase> onQuest = _ => progressed = true;
+        Action<string, string, int> onUpgrade = (_, _, _) => progressed = true;
+        AnalyticsChannel.PlayTimeReachedEventHandler onMinute = _ => progressed = true;
+        AnalyticsChannel.AverageFPSEventHandler onFps = _ => progressed = true;
+        QuestSystem.OnQuestBegin += onQuest;
+        QuestSystem.OnQuestClaim += onQuest;
+        StatSystem.StatUpgradeEventsChannel.UpgradeEvent += onUpgrade;
+        AnalyticsChannel.PlayTimeReachedEvent += onMinute;
+        AnalyticsChannel.AverageFPSEvent += onFps;
         bool spawnedBefore = false;
+        // What a zone unlocks is switched on at once and starts its components in the next frame.
+        bool unlocked = false;
+        bool unlockedBefore = false;
+        Action<string> onUnlock = _ => unlocked = true;
+        _shop.Unlockables.ObjectUnlocked += onUnlock;
         long quiet = 0;
         int quietFrames = 0;
         long all = 0;
@@ -99,22 +122,24 @@ public sealed class LaundryLoopTests : IDisposable
             int money = _shop.Money;
             saved = false;
             crossed = false;
-            reported = false;
+            progressed = false;
             long before = GC.GetAllocatedBytesForCurrentThread();
             _shop.Step();
             long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
             all += allocated;
             // Customers come, move up a line and go, machines start and finish, items and coins fly, someone steps
-            // into or out of a zone, a helper takes up other work, a pile is handed over with its "+N", the game is saved or
-            // reports its play time: each of those makes its objects, routines or text once. Between them, walking, waiting and
-            // running cost nothing. A customer made in one frame starts its components in the next; a save's write
-            // is reported in the frame after it.
+            // into or out of a zone, a helper takes up other work, a pile is handed over with its "+N", a zone's content
+            // appears, the game is saved: each of those makes its objects, routines or text once. Between them, walking,
+            // waiting and running cost nothing. A customer made in one frame starts its components in the next; a save's
+            // write is reported in the frame after it.
             int peopleAfter = _spawner.CurrentCustomerCount + _spawner.EndedCustomerCount * 1000;
-            bool eventFrame = saved || savedBefore || crossed || reported || _shop.Money != money || travelling
+            bool eventFrame = saved || savedBefore || crossed || progressed || unlocked || unlockedBefore || _shop.Money != money || travelling
                 || items.Any(i => i.IsAnimating()) || coins.Any(c => c.IsAnimating())
                 || machines.Count(m => m.IsTrading) != machinesRunning || LineState(lines) != lineState || Tasks(helpers) != tasks
                 || peopleAfter != people || spawnedBefore;
             spawnedBefore = peopleAfter != people;
+            unlockedBefore = unlocked;
+            unlocked = false;
             if (!eventFrame)
             {
                 quiet += allocated;
@@ -122,7 +147,9 @@ public sealed class LaundryLoopTests : IDisposable
             }
         }
         SaveManager.OnBeforeUpload -= onSave;
-        AnalyticsChannel.PlayTimeReachedEvent -= onPlayTime;
+        _shop.Unlockables.ObjectUnlocked -= onUnlock;
+        StatSystem.StatUpgradeEventsChannel.UpgradeEvent -= onUpgrade;
+        AnalyticsChannel.PlayTimeReachedEvent -= onMinute;
         AnalyticsChannel.AverageFPSEvent -= onFps;
 
         Assert.True(quietFrames > frames / 4, $"only {quietFrames} of {frames} frames had no event");

@@ -112,6 +112,28 @@ public class RotationMathTests
         AssertSameRotation(Yaw(expectedYaw), result);
     }
 
+    [Theory]
+    [InlineData(2f, 0f, 0f, 0f, 0f, 4f, 0.5f)]
+    [InlineData(1f, 0f, 0f, -3f, 0f, 0f, 0.5f)]
+    [InlineData(0f, 0f, 0f, 0f, 2f, 0f, 0.25f)]
+    [InlineData(1f, 1f, 0f, 1f, 1f, 0f, 2f)]
+    public void Spherical_interpolation_of_vectors_turns_the_direction_and_changes_the_length_each_on_its_own(
+        float ax, float ay, float az, float bx, float by, float bz, float t)
+    {
+        var a = new Vector3(ax, ay, az);
+        var b = new Vector3(bx, by, bz);
+        Vector3 result = MathUtil.Slerp(a, b, t);
+
+        float clamped = Math.Clamp(t, 0f, 1f);
+        Assert.Equal(a.Length() + (b.Length() - a.Length()) * clamped, result.Length(), 4);
+        if (a != Vector3.Zero && b != Vector3.Zero)
+        {
+            float angle = MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.Normalize(a), Vector3.Normalize(b)), -1f, 1f));
+            float turned = MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.Normalize(a), Vector3.Normalize(result)), -1f, 1f));
+            Assert.Equal(angle * clamped, turned, 3);
+        }
+    }
+
     [Fact]
     public void Spherical_interpolation_takes_the_shorter_way_for_a_negated_quaternion()
     {

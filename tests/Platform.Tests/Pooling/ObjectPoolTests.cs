@@ -64,11 +64,30 @@ public class ObjectPoolTests
         Thing a = checkedPool.Get();
         checkedPool.Release(a);
         Assert.Throws<InvalidOperationException>(() => checkedPool.Release(a));
+        Assert.False(checkedPool.TryRelease(a));
+        Assert.Equal(1, checkedPool.CountInactive);
 
         ObjectPool<Thing> uncheckedPool = Pool(collectionCheck: false);
         Thing b = uncheckedPool.Get();
         uncheckedPool.Release(b);
         uncheckedPool.Release(b);
         Assert.Equal(2, uncheckedPool.CountInactive);
+    }
+
+    [Fact]
+    public void A_factory_that_fails_gives_none_through_TryGet_counts_nothing_and_a_later_success_is_handed_out()
+    {
+        bool fail = true;
+        ObjectPool<Thing> pool = new(() => fail ? null : new Thing(++_made), t => _calls.Add("get " + t.Id));
+
+        Assert.Null(pool.TryGet());
+        Assert.Equal(0, pool.CountAll);
+        Assert.Empty(_calls);
+        Assert.Throws<InvalidOperationException>(() => pool.Get());
+
+        fail = false;
+        Assert.Equal(1, pool.TryGet()!.Id);
+        Assert.Equal(new[] { "get 1" }, _calls);
+        Assert.Equal(1, pool.CountAll);
     }
 }

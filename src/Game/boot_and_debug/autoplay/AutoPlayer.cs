@@ -4,9 +4,11 @@ using Platform;
 
 /// <summary>
 /// A built-in player that plays the level through the player's own movement input. It is made of small goals, one
-/// per activity (<see cref="AutoPlayGoal"/>); each frame it takes the nearest goal it can act on and walks there along
-/// a path planned on the walkable floor, so it goes around walls and machines. It stands in for the joystick while
-/// enabled, so in a window it is a demo.
+/// per activity (<see cref="AutoPlayGoal"/>); each frame it goes where the game points (<see cref="FollowPointerGoal"/>),
+/// else it takes the nearest goal it can act on, and walks there along a path planned on the walkable floor, so it
+/// goes around walls and machines. Goals on the screen and the keyboard (<see cref="WidgetGoal"/>) need no walk: the
+/// first that can act is done at once, while the walk goes on. It stands in for the joystick while enabled, so in a
+/// window it is a demo.
 /// </summary>
 public sealed class AutoPlayer : Component
 {
@@ -22,7 +24,10 @@ public sealed class AutoPlayer : Component
     private List<AutoPlayGoal> _levelGoals = new();
     private readonly NavigationRoute _route = new();
     private AutoPlayGoal? _goal;
+    private FollowPointerGoal? _pointer;
     private bool _walkStraight;
+    private Vector3 _plannedTo;
+    private List<WidgetGoal> _widgetGoals = new();
 
     /// <summary>Level data: the shared movement input the player's character follows.</summary>
     public JoystickInputSO? Input
@@ -87,8 +92,15 @@ public sealed class AutoPlayer : Component
         set => _levelGoals = value;
     }
 
-    /// <summary>True once no pile holds coins and no shown zone can be paid.</summary>
+    /// <summary>True once no pile holds coins, no shown zone can be paid and nothing on the screen is left to press.</summary>
     public bool IsFinished { get; private set; }
+
+    /// <summary>Level data: the goals done on the screen and the keyboard, in the order they are tried.</summary>
+    public List<WidgetGoal> WidgetGoals
+    {
+        get => _widgetGoals;
+        set => _widgetGoals = value ?? new();
+    }
 
     public override void OnEnabled()
     {
@@ -116,6 +128,10 @@ public sealed class AutoPlayer : Component
         CollectPileGoal.AddAll(World, _goals);
         PayZoneGoal.AddAll(World, _purse, _goals);
         _goals.AddRange(_levelGoals);
+        if (_player is not null)
+        {
+            _pointer = new FollowPointerGoal(_player);
+        }
         if (_input is null || _player is null)
         {
             OrvikLogger.Error("AutoPlayer on " + Name + " has no movement input or no player to steer", this);
@@ -129,9 +145,16 @@ public sealed class AutoPlayer : Component
         {
             return;
         }
+        bool pressing = PressWidget();
+        if (AttentionCamera.HasAttention)
+        {
+            // The camera shows something elsewhere and the player's input is off, for the built-in player too.
+            _input.UpdateInput(Vector2.Zero);
+            return;
+        }
         Vector3 from = _player.Position;
         AutoPlayGoal? goal = NearestGoal(from);
-        IsFinished = goal is null;
+        IsFinished = goal is null && !pressing;
         if (goal is null)
         {
             _goal = null;
@@ -139,13 +162,34 @@ public sealed class AutoPlayer : Component
             _input.UpdateInput(Vector2.Zero);
             return;
         }
-        if (goal != _goal || HasDriftedFromRouteEnd(from) || HasMovedFromRouteEnd(goal))
+        // A goal can move (the pointed place changes), so a walk is planned again when its end no longer fits.
+        if (goal != _goal || HasDriftedFromRouteEnd(from) || HasMovedFromRouteEnd(goal)
+            || Vector3.Distance(goal.Position, _plannedTo) > _arriveDistance)
         {
             _goal = goal;
+            _plannedTo = goal.Position;
             // Without a way over the floor (no walkable floor baked) it walks straight, as a person would try.
             _walkStraight = !_route.Plan(World.Navigation, from, goal.Position);
         }
-        _input.UpdateInput(Stick(from, goal.Position));
+        Vector2 stick = Stick(from, goal.Position);
+        if (goal == _pointer && stick == Vector2.Zero)
+        {
+            _pointer.MarkSeen();
+        }
+        _input.UpdateInput(stick);
+    }
+
+    private bool PressWidget()
+    {
+        for (int i = 0; i < _widgetGoals.Count; i++)
+        {
+            if (_widgetGoals[i].CanAct())
+            {
+                _widgetGoals[i].Act();
+                return true;
+            }
+        }
+        return false;
     }
 
     /// <summary>The walk ended, yet something pushed the player off its end: it walks back.</summary>
@@ -173,6 +217,10 @@ public sealed class AutoPlayer : Component
 
     private AutoPlayGoal? NearestGoal(Vector3 from)
     {
+        if (_pointer is not null && _pointer.CanAct())
+        {
+            return _pointer;
+        }
         AutoPlayGoal? best = null;
         float bestDistance = float.MaxValue;
         for (int i = 0; i < _goals.Count; i++)
