@@ -7,7 +7,8 @@ using Platform;
 /// </summary>
 /// <remarks>
 /// A machine is finished once it does not convert and has nothing left it could convert now (its input is empty or
-/// its output is full). Between two conversions of a run it is neither, so the hum carries on through the gap. The
+/// its output is full) and has stayed so for <see cref="SettleSeconds"/>, so a bag still in the air or laundry taken
+/// the moment it lands does not ding or flash between two conversions; the hum carries on through such gaps. The
 /// blink is driven here, at its own interval, rather than free-running from its start.
 /// </remarks>
 public class ItemConverterFinishFeedback : Component
@@ -16,6 +17,8 @@ public class ItemConverterFinishFeedback : Component
     private AudioSource? _humSource;
     private string _finishAudioId = string.Empty;
     private EmissionControl? _blink;
+    private float _settleSeconds = 0.5f;
+    private float _finishedTimer;
     private bool _running;
     private bool _blinking;
     private float _blinkTimer;
@@ -47,6 +50,13 @@ public class ItemConverterFinishFeedback : Component
         set => _blink = value;
     }
 
+    /// <summary>Seconds a machine must have nothing to do before it counts as finished.</summary>
+    public float SettleSeconds
+    {
+        get => _settleSeconds;
+        set => _settleSeconds = value;
+    }
+
     public bool IsRunning => _running;
 
     public bool IsBlinking => _blinking;
@@ -75,7 +85,9 @@ public class ItemConverterFinishFeedback : Component
         ItemStack? input = _converter.Receiver?.Stack;
         ItemStack? output = _converter.Giver?.Stack;
         bool outputFull = output is not null && output.ObjectCount() >= _converter.TradedCapacity;
-        bool finished = !_converter.IsTrading && (input is null || !input.HasObject() || outputFull);
+        bool idle = !_converter.IsTrading && (input is null || !input.HasObject() || outputFull);
+        _finishedTimer = idle ? _finishedTimer + Time.DeltaTime : 0f;
+        bool finished = idle && _finishedTimer >= _settleSeconds;
         if (_converter.IsTrading && !_running)
         {
             _running = true;

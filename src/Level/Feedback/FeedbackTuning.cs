@@ -18,6 +18,9 @@ internal static class FeedbackTuning
     public const float MACHINE_HUM_MIN_DISTANCE = 3f;
     public const float MACHINE_HUM_MAX_DISTANCE = 18f;
 
+    /// <summary>Longer than a bag's flight from the hands to the machine, so a machine being loaded bag by bag does not ding.</summary>
+    public const float MACHINE_FINISH_SETTLE_SECONDS = 0.5f;
+
     /// <summary>Seconds between the switches of a finished machine's status light.</summary>
     public const float FINISHED_BLINK_INTERVAL = 0.4f;
 

@@ -100,6 +100,7 @@ internal static class WasherMachineBuilder
             f.HumSource = hum;
             f.FinishAudioId = FeedbackIds.WASHER_DING_SOUND;
             f.Blink = blink;
+            f.SettleSeconds = FeedbackTuning.MACHINE_FINISH_SETTLE_SECONDS;
         });
     }
 

@@ -50,8 +50,11 @@ public sealed class ItemConverterFinishFeedbackTests : ShopFloorFixture
         }
 
         Assert.True(hums > 0);
+        // Half a second with nothing to do makes it finished.
+        Assert.True(_hum.IsPlaying && !_blink.IsEmissionEnabled);
+        Step();
         Assert.False(_hum.IsPlaying);
-        Assert.True(_blink.IsEmissionEnabled, "the lamp lights at once when the machine finishes");
+        Assert.True(_blink.IsEmissionEnabled, "the lamp lights as the machine finishes");
         var switches = new List<bool>();
         for (int frame = 0; frame < 8; frame++)
         {
@@ -60,6 +63,24 @@ public sealed class ItemConverterFinishFeedbackTests : ShopFloorFixture
         }
         Assert.Equal([true, false, false, true, true, false, false, true], switches);
     }
+
+    [Fact]
+    public void A_bag_that_lands_soon_after_a_conversion_keeps_the_hum_going_without_a_flash()
+    {
+        _washer.Input.InitializeWithObjects(Items(1, Dirty));
+        RunUntil(() => _washer.Converter.IsTrading);
+        Step();
+        long hum = HumVoice();
+        RunUntil(() => !_washer.Converter.IsTrading);
+        _washer.Input.InitializeWithObjects(Items(1, Dirty));
+        RunUntil(() => _washer.Converter.IsTrading);
+        Step();
+
+        Assert.Equal(hum, HumVoice());
+        Assert.False(_feedback.IsBlinking || _blink.IsEmissionEnabled);
+    }
+
+    private long HumVoice() => World.Audio.Voices.ToArray().Single(v => v.Clip.Name == "hum").Id;
 
     [Fact]
     public void Taking_the_finished_items_darkens_the_lamp_and_a_machine_that_never_ran_stays_dark()
