@@ -56,13 +56,7 @@ internal static class FurnitureBuilder
         float front = -size.Z * 0.5f;
         Props.SolidBox(t, "Cabinet", Vector3.Zero, size, body, 0.18f);
         Props.StandingBox(t, "Panel", new Vector3(0f, size.Y - 0.42f, front - 0.01f), new Vector3(size.X - 0.3f, 0.3f, 0.08f), palette.MachinePanel, 0.05f);
-        SceneObject light = Props.Shape(t, "Status Light", PrimitiveShape.Sphere, new Vector3(size.X * 0.3f, size.Y - 0.27f, front - 0.06f), new Vector3(0.14f), palette.MachineLight);
-        // The light blinks as a finished machine does; its material is shared, so every washer blinks together.
-        washer.AddComponent<EmissionControl>(e =>
-        {
-            e.Renderer = light.GetComponent<MeshRenderer>();
-            e.TargetMaterialIndex = 0;
-        });
+        Props.Shape(t, "Status Light", PrimitiveShape.Sphere, new Vector3(size.X * 0.3f, size.Y - 0.27f, front - 0.08f), new Vector3(0.24f), palette.MachineLight);
         float doorHeight = size.Y * 0.45f;
         Quaternion facingFront = MathUtil.FromEuler(90f, 0f, 0f);
         SceneObject ring = Props.Shape(t, "Door Ring", PrimitiveShape.Cylinder, new Vector3(0f, doorHeight, front - 0.04f), new Vector3(1.15f, 0.1f, 1.15f), palette.MachineDoorRing, 0.04f);

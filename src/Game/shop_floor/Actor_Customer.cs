@@ -11,6 +11,7 @@ public class Actor_Customer : QueueActorNavmeshBase
     private static readonly Vector3 CoinRise = new(0f, 1f, 0f);
 
     private Customer? _customer;
+    private CustomerSounds? _sounds;
     private ItemStack? _stack;
     private SecondQueue_Customer? _secondQueue;
     private MoneyStack? _moneyStack;
@@ -46,6 +47,7 @@ public class Actor_Customer : QueueActorNavmeshBase
     public override void OnStarted()
     {
         _customer = GetComponent<Customer>();
+        _sounds = GetComponent<CustomerSounds>();
         if (_customer?.Stack is { } carried)
         {
             carried.OnObjectReceiveComplete += _onItemReceived;
@@ -87,6 +89,7 @@ public class Actor_Customer : QueueActorNavmeshBase
             _secondQueue?.Join(this);
             _actedOnce = true;
             _customer?.HappyEmoji?.Play();
+            _sounds?.PlayHappy();
             return;
         }
         _customer?.Leave();
@@ -103,6 +106,7 @@ public class Actor_Customer : QueueActorNavmeshBase
             return;
         }
         _awaitingServedItem = false;
+        _sounds?.PlayDelivery();
         Pay();
     }
 

@@ -15,6 +15,9 @@ internal sealed class FeedbackAssets
 
     public AudioClip Music { get; } = GameSounds.Music();
 
+    /// <summary>The clip of a sound that plays from a source of its own, such as a machine's hum.</summary>
+    public AudioClip Clip(string audioId) => Sounds.Entries.First(e => e.Key == audioId).Clip;
+
     /// <summary>Exposes "SFX" and "BGM", the two volumes the settings turn down.</summary>
     public AudioMixer Mixer { get; } = new();
 

@@ -13,6 +13,20 @@ internal static class FeedbackTuning
     public const float CASH_TEXT_DURATION = 1f;
     public const float MUSIC_VOLUME = 0.45f;
 
+    /// <summary>A machine's hum is heard near it and fades across the shop, so a row of washers does not drone.</summary>
+    public const float MACHINE_HUM_VOLUME = 0.35f;
+    public const float MACHINE_HUM_MIN_DISTANCE = 3f;
+    public const float MACHINE_HUM_MAX_DISTANCE = 18f;
+
+    /// <summary>Longer than a bag's flight from the hands to the machine, so a machine being loaded bag by bag does not ding.</summary>
+    public const float MACHINE_FINISH_SETTLE_SECONDS = 0.5f;
+
+    /// <summary>Seconds between the switches of a finished machine's status light.</summary>
+    public const float FINISHED_BLINK_INTERVAL = 0.4f;
+
+    /// <summary>Added to the status light's green while it is lit: a warm flash that reads from across the shop.</summary>
+    public static readonly Color FinishedBlinkGlow = Color.FromHex(0xFFC83D);
+
     /// <summary>The "+N" starts just above the player's head.</summary>
     public static readonly Vector3 CashTextOffset = new(0f, 2.1f, 0f);
 

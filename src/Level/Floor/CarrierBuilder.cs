@@ -10,12 +10,7 @@ internal static class CarrierBuilder
     {
         var hands = new SceneObject("Carried Items", character.Transform);
         hands.Transform.LocalPosition = CarriedStackOffset;
-        ItemStack stack = hands.AddComponent<ItemStack>(s =>
-        {
-            s.Capacity = capacity;
-            s.ObjectOffset = CarriedItemStep;
-            s.ReceiveAnimationSettings = ItemAssets.Travel();
-        });
+        ItemStack stack = items.AddStack(hands, CarriedItemStep, capacity);
         return character.AddComponent<Staff>(s =>
         {
             s.Stack = stack;

@@ -13,23 +13,23 @@ namespace Level;
 internal static class CountersBuilder
 {
     /// <summary>Builds the service of every counter; <paramref name="stations"/> receives the pick-up counters as helpers see them.</summary>
-    public static (FirstQueue_Customer Desk, Transform DeskSpot) Build(World world, FloorPalette floor, SharedAnimationBase punch,
+    public static (FirstQueue_Customer Desk, Transform DeskSpot) Build(World world, FloorPalette floor, ItemAssets items, SharedAnimationBase punch,
         List<StaffCounterStation> stations)
     {
         var counters = new List<SecondQueue_Customer>();
         for (int i = 0; i < PickUpCounterPositions.Length; i++)
         {
-            StaffCounterStation station = PickUpCounter(world, i, floor, punch);
+            StaffCounterStation station = PickUpCounter(world, i, floor, items, punch);
             stations.Add(station);
             counters.Add(station.Counter!);
         }
-        return ReceptionDesk(world, counters, floor);
+        return ReceptionDesk(world, counters, floor, items);
     }
 
-    private static (FirstQueue_Customer, Transform) ReceptionDesk(World world, List<SecondQueue_Customer> counters, FloorPalette floor)
+    private static (FirstQueue_Customer, Transform) ReceptionDesk(World world, List<SecondQueue_Customer> counters, FloorPalette floor, ItemAssets items)
     {
         SceneObject desk = world.FindObject("Reception Desk")!;
-        ItemStack bags = Tray(desk.Transform, ReceptionDeskSize.Y, floor);
+        ItemStack bags = Tray(desk.Transform, ReceptionDeskSize.Y, items);
         // The customer stands at the desk's west end facing east; the line runs north from there, clear of the doorway
         // and of the way west to the pick-up counters.
         Vector3 spot = ReceptionDeskPosition - new Vector3(ReceptionDeskSize.X * 0.5f + SERVICE_SPOT_DISTANCE, 0f, 0f);
@@ -48,14 +48,19 @@ internal static class CountersBuilder
         return (queue, staffSpot);
     }
 
-    private static StaffCounterStation PickUpCounter(World world, int index, FloorPalette floor, SharedAnimationBase punch)
+    private static StaffCounterStation PickUpCounter(World world, int index, FloorPalette floor, ItemAssets items, SharedAnimationBase punch)
     {
         SceneObject counter = world.FindObject("Pick-up Counter " + (index + 1))!;
         Vector3 at = PickUpCounterPositions[index];
-        ItemStack laundry = Tray(counter.Transform, PickUpCounterSize.Y, floor);
+        ItemStack laundry = Tray(counter.Transform, PickUpCounterSize.Y, items);
         MoneyStack pile = MoneyPileBuilder.BuildCounterPile(world, "Money Pile Counter " + (index + 1), at + CounterPileOffset,
             CounterPileSaveKeys[index], punch);
         pile.Transform.Parent!.SetParent(counter.Transform, keepWorldPose: true);
+        pile.SceneObject.AddComponent<CoinLandingTickAudio>(a =>
+        {
+            a.Stack = pile;
+            a.AudioId = FeedbackIds.PAY_TICK_SOUND;
+        });
         Vector3 spot = at - new Vector3(0f, 0f, PickUpCounterSize.Z * 0.5f + SERVICE_SPOT_DISTANCE);
         // From the shop's middle westward along the counter, then a turn to face it.
         var line = new SceneObject("Pick-up Line", counter.Transform);
@@ -73,15 +78,11 @@ internal static class CountersBuilder
         return new StaffCounterStation { Counter = queue, Spot = staffSpot };
     }
 
-    private static ItemStack Tray(Transform counter, float height, FloorPalette floor)
+    private static ItemStack Tray(Transform counter, float height, ItemAssets items)
     {
         var tray = new SceneObject("Tray", counter);
         tray.Transform.LocalPosition = new Vector3(0f, height, 0f);
-        return tray.AddComponent<ItemStack>(s =>
-        {
-            s.ObjectOffset = TrayItemStep;
-            s.ReceiveAnimationSettings = ItemAssets.Travel();
-        });
+        return items.AddStack(tray, TrayItemStep);
     }
 
     private static Transform StaffZone(Transform counter, Vector3 size, FloorPalette floor, Action<SceneObject> entered, Action exited) =>

@@ -57,11 +57,7 @@ internal static class CustomerBuilder
             Hair: palette.Hair));
         var hands = new SceneObject("Hands", root.Transform);
         hands.Transform.LocalPosition = CarriedStackOffset;
-        ItemStack stack = hands.AddComponent<ItemStack>(s =>
-        {
-            s.ObjectOffset = CarriedItemStep;
-            s.ReceiveAnimationSettings = ItemAssets.Travel();
-        });
+        ItemStack stack = items.AddStack(hands, CarriedItemStep);
         Actor_Customer actor = root.AddComponent<Actor_Customer>(a => a.CharacterController = controller);
         root.AddComponent<Customer>(c =>
         {
@@ -75,6 +71,11 @@ internal static class CustomerBuilder
             c.MoneyDropInterval = CUSTOMER_COIN_INTERVAL;
             c.HappyEmoji = Emoji(root.Transform, "Happy Emoji", floor.HappyEmoji);
             c.AngryEmoji = Emoji(root.Transform, "Angry Emoji", floor.AngryEmoji);
+        });
+        root.AddComponent<CustomerSounds>(s =>
+        {
+            s.HappyAudioId = FeedbackIds.HAPPY_CHIME_SOUND;
+            s.DeliveryAudioId = FeedbackIds.DELIVERY_SOUND;
         });
     }
 

@@ -7,11 +7,14 @@ namespace Level;
 /// <summary>The two kinds of laundry with their looks, and the scene-wide pool of items.</summary>
 internal sealed class ItemAssets
 {
-    public ItemAssets(FloorPalette palette)
+    public ItemAssets(FloorPalette palette, SharedAnimationBase stackPunch)
     {
+        _stackPunch = stackPunch;
         Dirty = new ItemType { Name = DIRTY_LAUNDRY, ModelTemplate = new Prefab(DIRTY_LAUNDRY, root => Bag(root, palette)) };
         Clean = new ItemType { Name = CLEAN_LAUNDRY, ModelTemplate = new Prefab(CLEAN_LAUNDRY, root => FoldedPile(root, palette)) };
     }
+
+    private readonly SharedAnimationBase _stackPunch;
 
     public ItemType Dirty { get; }
 
@@ -37,6 +40,17 @@ internal sealed class ItemAssets
         AnimPower = ITEM_JUMP_POWER,
         Ease = Ease.Linear,
     };
+
+    /// <summary>A stack of laundry: items fly in as <see cref="Travel"/> says, and the stack punches as each lands or leaves.</summary>
+    public ItemStack AddStack(SceneObject holder, Vector3 objectOffset, int capacity = 0) =>
+        holder.AddComponent<ItemStack>(s =>
+        {
+            s.Capacity = capacity;
+            s.ObjectOffset = objectOffset;
+            s.ReceiveAnimationSettings = Travel();
+            s.ReceivePulseAnimation = _stackPunch;
+            s.GivePulseAnimation = _stackPunch;
+        });
 
     /// <summary>A tied sack of laundry.</summary>
     private static void Bag(SceneObject root, FloorPalette palette)

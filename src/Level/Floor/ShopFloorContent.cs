@@ -14,16 +14,16 @@ internal static class ShopFloorContent
     public static List<AutoPlayGoal> Build(World world, ShopPalette palette, CharacterBuilder characters, FeedbackAssets feedback, SceneObject player)
     {
         var floor = new FloorPalette();
-        var items = new ItemAssets(floor);
+        var items = new ItemAssets(floor, feedback.StackPunch);
         var stations = new ShopFloorStations();
         ItemAssets.BuildPool(world);
         Staff hands = CarrierBuilder.Build(player, items, PLAYER_CARRY_CAPACITY, PLAYER_PRIORITY, player.GetComponent<AnimationController>());
         for (int i = 0; i < WasherPositions.Length; i++)
         {
-            stations.Machines.Add(WasherMachineBuilder.Build(world.FindObject("Washer " + (i + 1))!, WasherSize, WASHER_SECONDS, items, floor));
+            stations.Machines.Add(WasherMachineBuilder.Build(world.FindObject("Washer " + (i + 1))!, WasherSize, WASHER_SECONDS, items, floor, feedback));
         }
-        BuildDryerLine(world, palette, items, floor, stations);
-        (stations.Desk, stations.DeskSpot) = CountersBuilder.Build(world, floor, feedback.StackPunch, stations.Counters);
+        BuildDryerLine(world, palette, items, floor, feedback, stations);
+        (stations.Desk, stations.DeskSpot) = CountersBuilder.Build(world, floor, items, feedback.StackPunch, stations.Counters);
         CustomerBuilder.Build(world, stations.Desk, items, palette, characters, floor);
         for (int i = 0; i < HelperStarts.Length; i++)
         {
@@ -36,14 +36,14 @@ internal static class ShopFloorContent
         return stations.AutoPlayGoals(hands, items.Dirty);
     }
 
-    private static void BuildDryerLine(World world, ShopPalette palette, ItemAssets items, FloorPalette floor, ShopFloorStations stations)
+    private static void BuildDryerLine(World world, ShopPalette palette, ItemAssets items, FloorPalette floor, FeedbackAssets feedback, ShopFloorStations stations)
     {
         SceneObject line = Props.Piece(world, "Dryer Line", DryerPositions[0]);
         for (int i = 0; i < DryerPositions.Length; i++)
         {
             SceneObject dryer = FurnitureBuilder.Machine(world, "Dryer " + (i + 1), DryerPositions[i], DRYER_YAW, floor.DryerBody, palette);
             dryer.Transform.SetParent(line.Transform, keepWorldPose: true);
-            stations.Machines.Add(WasherMachineBuilder.Build(dryer, WasherSize, DRYER_SECONDS, items, floor));
+            stations.Machines.Add(WasherMachineBuilder.Build(dryer, WasherSize, DRYER_SECONDS, items, floor, feedback));
         }
     }
 }

@@ -22,18 +22,20 @@ public sealed class RecordingAudioBackend : Component
     {
         AudioSystem audio = World.Audio;
         audio.Update();
-        ReadOnlySpan<AudioVoice> voices = audio.Voices;
-        for (int i = 0; i < voices.Length; i++)
+        // Freed slots are reused, so the voices are not in the order they started: the new ones are sorted by id.
+        long seenBefore = _lastSeen;
+        int first = Heard.Count;
+        foreach (AudioVoice v in audio.Voices)
         {
-            if (voices[i].Id > _lastSeen)
+            if (v.Id > seenBefore)
             {
-                AudioVoice v = voices[i];
-                Heard.Add(new HeardVoice(v.Clip.Name, v.Source.Name, v.Loop, v.Gain, v.Pitch, Time.Time));
-                _lastSeen = v.Id;
+                Heard.Add(new HeardVoice(v.Clip.Name, v.Source.Name, v.Loop, v.Gain, v.Pitch, Time.Time, v.Id));
+                _lastSeen = Math.Max(_lastSeen, v.Id);
             }
         }
+        Heard.Sort(first, Heard.Count - first, Comparer<HeardVoice>.Create((x, y) => x.Id.CompareTo(y.Id)));
     }
 }
 
 /// <summary>A voice as the backend first saw it.</summary>
-public sealed record HeardVoice(string Clip, string Source, bool Loop, float Gain, float Pitch, float Second);
+public sealed record HeardVoice(string Clip, string Source, bool Loop, float Gain, float Pitch, float Second, long Id);

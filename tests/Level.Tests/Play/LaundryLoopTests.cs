@@ -102,6 +102,11 @@ public sealed class LaundryLoopTests : IDisposable
         AnalyticsChannel.PlayTimeReachedEvent += onMinute;
         AnalyticsChannel.AverageFPSEvent += onFps;
         bool spawnedBefore = false;
+        // What a zone unlocks is switched on at once and starts its components in the next frame.
+        bool unlocked = false;
+        bool unlockedBefore = false;
+        Action<string> onUnlock = _ => unlocked = true;
+        _shop.Unlockables.ObjectUnlocked += onUnlock;
         long quiet = 0;
         int quietFrames = 0;
         long all = 0;
@@ -114,6 +119,7 @@ public sealed class LaundryLoopTests : IDisposable
             int tasks = Tasks(helpers);
             bool travelling = items.Any(i => i.IsAnimating()) || coins.Any(c => c.IsAnimating());
             bool savedBefore = saved;
+            int money = _shop.Money;
             saved = false;
             crossed = false;
             progressed = false;
@@ -122,14 +128,18 @@ public sealed class LaundryLoopTests : IDisposable
             long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
             all += allocated;
             // Customers come, move up a line and go, machines start and finish, items and coins fly, someone steps
-            // into or out of a zone, a helper takes up other work, the game is saved: each of those makes its objects, routines or text once. Between them, walking, waiting and
-            // running cost nothing. A customer made in one frame starts its components in the next; a save's write
-            // is reported in the frame after it.
+            // into or out of a zone, a helper takes up other work, a pile is handed over with its "+N", a zone's content
+            // appears, the game is saved: each of those makes its objects, routines or text once. Between them, walking,
+            // waiting and running cost nothing. A customer made in one frame starts its components in the next; a save's
+            // write is reported in the frame after it.
             int peopleAfter = _spawner.CurrentCustomerCount + _spawner.EndedCustomerCount * 1000;
-            bool eventFrame = saved || savedBefore || crossed || progressed || travelling || items.Any(i => i.IsAnimating()) || coins.Any(c => c.IsAnimating())
+            bool eventFrame = saved || savedBefore || crossed || progressed || unlocked || unlockedBefore || _shop.Money != money || travelling
+                || items.Any(i => i.IsAnimating()) || coins.Any(c => c.IsAnimating())
                 || machines.Count(m => m.IsTrading) != machinesRunning || LineState(lines) != lineState || Tasks(helpers) != tasks
                 || peopleAfter != people || spawnedBefore;
             spawnedBefore = peopleAfter != people;
+            unlockedBefore = unlocked;
+            unlocked = false;
             if (!eventFrame)
             {
                 quiet += allocated;
@@ -137,13 +147,13 @@ public sealed class LaundryLoopTests : IDisposable
             }
         }
         SaveManager.OnBeforeUpload -= onSave;
+        _shop.Unlockables.ObjectUnlocked -= onUnlock;
         StatSystem.StatUpgradeEventsChannel.UpgradeEvent -= onUpgrade;
         AnalyticsChannel.PlayTimeReachedEvent -= onMinute;
         AnalyticsChannel.AverageFPSEvent -= onFps;
 
         Assert.True(quietFrames > frames / 4, $"only {quietFrames} of {frames} frames had no event");
-        // Left to find: a helper standing idle at the desk makes one 32-byte object every couple of seconds.
-        Assert.True(quiet < quietFrames, $"{quiet} bytes over {quietFrames} frames without an event");
+        Assert.Equal(0, quiet);
         Assert.True(all / (double)frames < 1024.0, $"{all / (double)frames:F0} bytes per frame");
     }
 
