@@ -11,6 +11,11 @@ internal static class CarrierBuilder
         var hands = new SceneObject("Carried Items", character.Transform);
         hands.Transform.LocalPosition = CarriedStackOffset;
         ItemStack stack = items.AddStack(hands, CarriedItemStep, capacity);
+        // A carrier whose motion is tracked carries a column that leans as it runs and sways after it stops.
+        if (character.GetComponent<ShiftIntensitySource>() is { } motion)
+        {
+            StackSwayBuilder.Build(hands, motion);
+        }
         return character.AddComponent<Staff>(s =>
         {
             s.Stack = stack;

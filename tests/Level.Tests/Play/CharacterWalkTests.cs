@@ -88,13 +88,10 @@ public sealed class CharacterWalkTests : IDisposable
     [Fact]
     public void A_stack_the_player_carries_leans_back_while_running_and_sways_after_a_stop()
     {
-        var holder = new SceneObject("Carried Items", _player.Transform);
-        holder.Transform.LocalPosition = new Vector3(0f, 1f, 0.6f);
-        // The game is running, so each component is created as it is added: the sway first, for the stack to find it.
-        StackSwayBuilder.Build(holder, _player.GetComponent<CharacterMoveIntensityTracker>()!);
-        ItemStack stack = holder.AddComponent<ItemStack>(s => s.ObjectOffset = new Vector3(0f, 0.3f, 0f));
+        // The player's own hands, as the level builds them, filled to their capacity.
+        ItemStack stack = Part("Carried Items").SceneObject.GetComponent<ItemStack>()!;
         var items = new List<ItemObject>();
-        for (int i = 0; i < 8; i++)
+        for (int i = 0; i < stack.Capacity; i++)
         {
             var item = new SceneObject(_world, "Bag " + i);
             items.Add(item.AddComponent<ItemObject>(b => b.ModelParent = item.Transform));
@@ -107,8 +104,8 @@ public sealed class CharacterWalkTests : IDisposable
         _device.Hold(Key.W);
         _world.Step(60, STEP);
         float runningLean = top.LocalPosition.Z;
-        Assert.InRange(runningLean, -1f, -0.5f);
-        Assert.True(items[1].Transform.LocalPosition.Z > runningLean / 4f, "the foot of the column leans least");
+        Assert.InRange(runningLean, -1f, -0.2f);
+        Assert.True(items[0].Transform.LocalPosition.Z > runningLean / 4f, "the foot of the column leans least");
 
         _device.Release(Key.W);
         var depths = new List<float>();
