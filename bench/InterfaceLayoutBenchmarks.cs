@@ -6,7 +6,8 @@ namespace Bench;
 
 /// <summary>
 /// Cost per widget of laying out a canvas and finding the widget under a moving pointer, against a plain loop doing
-/// the same anchor arithmetic on an array and the same topmost-first hit test. Both figures are per widget.
+/// the same anchor arithmetic on an array and the same topmost-first hit test. All figures are per widget; the layout
+/// of an unchanged canvas keeps its last result, so one case moves a widget before each layout.
 /// </summary>
 [SimpleJob(launchCount: 1, warmupCount: 3, iterationCount: 10)]
 [MemoryDiagnoser]
@@ -17,6 +18,7 @@ public class InterfaceLayoutBenchmarks
     private World _world = null!;
     private Placement[] _placements = null!;
     private Matrix3x2[] _results = null!;
+    private InterfaceRect _moved = null!;
     private float _x;
 
     [GlobalSetup]
@@ -30,7 +32,8 @@ public class InterfaceLayoutBenchmarks
         {
             var position = new Vector2(i % 25 * 70f, i / 25 * 50f);
             var sceneObject = new SceneObject("Widget", canvas.Transform);
-            sceneObject.AddComponent<InterfaceRect>(r => r.Place(Vector2.Zero, Vector2.Zero, position, new Vector2(60f, 40f)));
+            InterfaceRect rect = sceneObject.AddComponent<InterfaceRect>(r => r.Place(Vector2.Zero, Vector2.Zero, position, new Vector2(60f, 40f)));
+            _moved ??= rect;
             sceneObject.AddComponent<ImageWidget>();
             sceneObject.AddComponent<ButtonWidget>();
             _placements[i] = new Placement(Vector2.Zero, Vector2.Zero, Vector2.Zero, position, new Vector2(60f, 40f));
@@ -71,6 +74,15 @@ public class InterfaceLayoutBenchmarks
     [Benchmark(OperationsPerInvoke = WIDGETS)]
     public InterfaceRect? LayoutAndHitTest()
     {
+        _world.Interface.Layout(1920, 1080);
+        return _world.Interface.Raycast(NextPointer());
+    }
+
+    /// <summary>A widget moved every frame: the whole canvas is laid out again, as when the HUD is animating.</summary>
+    [Benchmark(OperationsPerInvoke = WIDGETS)]
+    public InterfaceRect? MoveLayoutAndHitTest()
+    {
+        _moved.AnchoredPosition = _moved.AnchoredPosition == Vector2.Zero ? Vector2.One : Vector2.Zero;
         _world.Interface.Layout(1920, 1080);
         return _world.Interface.Raycast(NextPointer());
     }

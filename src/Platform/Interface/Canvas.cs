@@ -10,14 +10,41 @@ namespace Platform;
 public sealed class Canvas : Component
 {
     private readonly List<InterfaceRect> _elements = new();
+    private CanvasRenderMode _renderMode = CanvasRenderMode.ScreenSpace;
+    private Vector2 _referenceResolution = new(1920f, 1080f);
+    private float _matchWidthOrHeight = 0.5f;
 
-    public CanvasRenderMode RenderMode { get; set; } = CanvasRenderMode.ScreenSpace;
+    public CanvasRenderMode RenderMode
+    {
+        get => _renderMode;
+        set
+        {
+            _renderMode = value;
+            LayoutChanged();
+        }
+    }
 
     /// <summary>The screen size the layout was designed for, in reference pixels.</summary>
-    public Vector2 ReferenceResolution { get; set; } = new(1920f, 1080f);
+    public Vector2 ReferenceResolution
+    {
+        get => _referenceResolution;
+        set
+        {
+            _referenceResolution = value;
+            LayoutChanged();
+        }
+    }
 
     /// <summary>0 scales by the width ratio, 1 by the height ratio, in between a blend of the two (in log space).</summary>
-    public float MatchWidthOrHeight { get; set; } = 0.5f;
+    public float MatchWidthOrHeight
+    {
+        get => _matchWidthOrHeight;
+        set
+        {
+            _matchWidthOrHeight = value;
+            LayoutChanged();
+        }
+    }
 
     /// <summary>Canvases are drawn in ascending order (later on top); world-space canvases come before screen-space ones.</summary>
     public int SortOrder { get; set; }
@@ -158,6 +185,8 @@ public sealed class Canvas : Component
             selectable.RefreshTint();
         }
     }
+
+    private void LayoutChanged() => SceneObjectOrNull?.World.Interface.MarkLayoutChanged();
 
     private static LayoutFrame WithGroup(in LayoutFrame frame, WidgetGroup? group) =>
         group is null

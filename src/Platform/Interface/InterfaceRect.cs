@@ -15,16 +15,41 @@ public sealed class InterfaceRect : Component
     private Vector2 _size;
     private Matrix3x2 _localToScreen = Matrix3x2.Identity;
     private int _layoutStamp;
+    private Vector2 _anchorMin = new(0.5f, 0.5f);
+    private Vector2 _anchorMax = new(0.5f, 0.5f);
+    private Vector2 _pivot = new(0.5f, 0.5f);
+    private Vector2 _anchoredPosition;
+    private Vector2 _sizeDelta = new(100f, 100f);
 
-    public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
+    public Vector2 AnchorMin
+    {
+        get => _anchorMin;
+        set => SetPlacement(ref _anchorMin, value);
+    }
 
-    public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
+    public Vector2 AnchorMax
+    {
+        get => _anchorMax;
+        set => SetPlacement(ref _anchorMax, value);
+    }
 
-    public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
+    public Vector2 Pivot
+    {
+        get => _pivot;
+        set => SetPlacement(ref _pivot, value);
+    }
 
-    public Vector2 AnchoredPosition { get; set; }
+    public Vector2 AnchoredPosition
+    {
+        get => _anchoredPosition;
+        set => SetPlacement(ref _anchoredPosition, value);
+    }
 
-    public Vector2 SizeDelta { get; set; } = new(100f, 100f);
+    public Vector2 SizeDelta
+    {
+        get => _sizeDelta;
+        set => SetPlacement(ref _sizeDelta, value);
+    }
 
     /// <summary>The canvas that laid this rectangle out last; null before its first layout.</summary>
     public Canvas? Canvas { get; internal set; }
@@ -151,6 +176,16 @@ public sealed class InterfaceRect : Component
         GroupsInteractable = parent.Interactable;
         Canvas = canvas;
         _layoutStamp = stamp;
+    }
+
+    /// <summary>A changed placement calls for a new layout; an unchanged one (a tween at rest) does not.</summary>
+    private void SetPlacement(ref Vector2 field, Vector2 value)
+    {
+        if (field != value)
+        {
+            field = value;
+            SceneObjectOrNull?.World.Interface.MarkLayoutChanged();
+        }
     }
 
     /// <summary>Takes the group's switches into account and finds the object's graphic and pointer handler.</summary>

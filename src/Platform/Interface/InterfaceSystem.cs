@@ -4,8 +4,9 @@ namespace Platform;
 
 /// <summary>
 /// The world's interface: its canvases in drawing order, their layout, and the pointer. At the start of every frame,
-/// right after the input snapshot, it lays out the canvases (world-space ones through the main camera), sends each
-/// pointer's presses, drags and releases to the topmost widget under it, and hands the typing to the focused text field.
+/// right after the input snapshot, it lays out the canvases (world-space ones through the main camera; screen-space
+/// ones only when something they show has moved or changed), sends each pointer's presses, drags and releases to the
+/// topmost widget under it, and hands the typing to the focused text field.
 /// </summary>
 public sealed class InterfaceSystem
 {
@@ -14,6 +15,10 @@ public sealed class InterfaceSystem
     private readonly PointerRouter _router;
     private int _layoutStamp;
     private int _registrations;
+    private int _changes;
+    private int _changesAtScreenLayout = -1;
+    private int _screenLayoutWidth;
+    private int _screenLayoutHeight;
 
     internal InterfaceSystem(World world)
     {
@@ -94,16 +99,32 @@ public sealed class InterfaceSystem
         previous?.OnFocusLost();
     }
 
+    /// <summary>
+    /// Something a screen-space layout reads has changed: a widget's placement or pose, a group, a canvas's scaling,
+    /// the objects' activity, components or order. The screen-space canvases are laid out again at the next layout.
+    /// </summary>
+    internal void MarkLayoutChanged() => _changes++;
+
     private void LayoutAll(int screenWidth, int screenHeight, ScreenProjection? camera)
     {
         _layoutStamp++;
         SortCanvases();
+        // In steady play nothing on screen moves most frames, so the screen-space canvases keep their last layout;
+        // world-space ones follow the camera and are laid out every time.
+        bool screenUnchanged = _changes == _changesAtScreenLayout &&
+            screenWidth == _screenLayoutWidth && screenHeight == _screenLayoutHeight;
+        _changesAtScreenLayout = _changes;
+        _screenLayoutWidth = screenWidth;
+        _screenLayoutHeight = screenHeight;
         for (int i = 0; i < _canvases.Count; i++)
         {
             Canvas canvas = _canvases[i];
             if (canvas.RenderMode == CanvasRenderMode.ScreenSpace)
             {
-                canvas.LayoutScreen(screenWidth, screenHeight, _layoutStamp);
+                if (!screenUnchanged)
+                {
+                    canvas.LayoutScreen(screenWidth, screenHeight, _layoutStamp);
+                }
             }
             else if (camera is { } view)
             {

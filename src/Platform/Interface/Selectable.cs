@@ -9,6 +9,9 @@ public abstract class Selectable : Component, IPointerHandler
     private Graphic? _targetGraphic;
     private InterfaceRect? _rect;
     private bool _interactable = true;
+    private Color _hoverTint = new(0.96f, 0.96f, 0.96f);
+    private Color _pressedTint = new(0.78f, 0.78f, 0.78f);
+    private Color _disabledTint = new(0.78f, 0.78f, 0.78f, 0.5f);
 
     /// <summary>When false the widget still takes pointer hits (nothing behind it is pressed) but ignores them.</summary>
     public bool Interactable
@@ -37,14 +40,28 @@ public abstract class Selectable : Component, IPointerHandler
             }
             _targetGraphic = value;
             RefreshTint();
+            // Another widget tinting the old graphic puts its tint back at the next layout.
+            SceneObjectOrNull?.World.Interface.MarkLayoutChanged();
         }
     }
 
-    public Color HoverTint { get; set; } = new(0.96f, 0.96f, 0.96f);
+    public Color HoverTint
+    {
+        get => _hoverTint;
+        set => SetTint(ref _hoverTint, value);
+    }
 
-    public Color PressedTint { get; set; } = new(0.78f, 0.78f, 0.78f);
+    public Color PressedTint
+    {
+        get => _pressedTint;
+        set => SetTint(ref _pressedTint, value);
+    }
 
-    public Color DisabledTint { get; set; } = new(0.78f, 0.78f, 0.78f, 0.5f);
+    public Color DisabledTint
+    {
+        get => _disabledTint;
+        set => SetTint(ref _disabledTint, value);
+    }
 
     /// <summary>Interactable itself and not switched off by a group above it.</summary>
     public bool IsInteractable => _interactable && (Rect?.GroupsInteractable ?? true);
@@ -102,7 +119,14 @@ public abstract class Selectable : Component, IPointerHandler
         }
     }
 
-    /// <summary>Brings the target graphic's tint in line with the state; the layout calls it every frame.</summary>
+    /// <summary>A new tint shows from the next layout, which brings the graphic's tint in line.</summary>
+    private void SetTint(ref Color field, Color value)
+    {
+        field = value;
+        SceneObjectOrNull?.World.Interface.MarkLayoutChanged();
+    }
+
+    /// <summary>Brings the target graphic's tint in line with the state; every layout of its canvas calls it.</summary>
     internal void RefreshTint()
     {
         Graphic? graphic = _targetGraphic ?? (SceneObjectOrNull is null ? null : TargetGraphic);

@@ -103,6 +103,7 @@ internal sealed class ComponentLifecycle
             return;
         }
         component.IsRunning = shouldRun;
+        _world.Interface.MarkLayoutChanged();
         if (shouldRun)
         {
             _world.Invoke(component, static c => c.OnEnabled());

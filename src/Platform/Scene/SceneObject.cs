@@ -84,6 +84,11 @@ public sealed class SceneObject
         var component = new T();
         component.Attach(this, World.NextSequence());
         _components.Add(component);
+        if (component is InterfaceRect)
+        {
+            Transform.CarriesInterfaceRect = true;
+        }
+        World.Interface.MarkLayoutChanged();
         configure?.Invoke(component);
         World.OnComponentAdded(component);
         return component;
@@ -215,9 +220,17 @@ public sealed class SceneObject
 
     public override string ToString() => Name;
 
-    internal void RemoveComponent(Component component) => _components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        _components.Remove(component);
+        World.Interface.MarkLayoutChanged();
+    }
 
-    internal void SetActiveInHierarchy(bool value) => ActiveInHierarchy = value;
+    internal void SetActiveInHierarchy(bool value)
+    {
+        ActiveInHierarchy = value;
+        World.Interface.MarkLayoutChanged();
+    }
 
     internal void OnParentChanged(Transform? oldParent) => World.OnParentChanged(this, oldParent);
 }

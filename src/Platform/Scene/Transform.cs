@@ -20,6 +20,9 @@ public sealed class Transform
 
     public Transform? Parent { get; private set; }
 
+    /// <summary>Set once the object gets an interface rectangle, so only widgets' moves ask for a new layout.</summary>
+    internal bool CarriesInterfaceRect { get; set; }
+
     public IReadOnlyList<Transform> Children => _children;
 
     public int ChildCount => _children.Count;
@@ -32,7 +35,7 @@ public sealed class Transform
         set
         {
             _localPosition = value;
-            MarkDirty();
+            PoseChanged();
         }
     }
 
@@ -42,7 +45,7 @@ public sealed class Transform
         set
         {
             _localRotation = Quaternion.Normalize(value);
-            MarkDirty();
+            PoseChanged();
         }
     }
 
@@ -52,7 +55,7 @@ public sealed class Transform
         set
         {
             _localScale = value;
-            MarkDirty();
+            PoseChanged();
         }
     }
 
@@ -66,7 +69,7 @@ public sealed class Transform
         set
         {
             _localPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
-            MarkDirty();
+            PoseChanged();
         }
     }
 
@@ -81,7 +84,7 @@ public sealed class Transform
         {
             Quaternion world = Quaternion.Normalize(value);
             _localRotation = Parent is null ? world : Quaternion.Normalize(Quaternion.Conjugate(Parent.Rotation) * world);
-            MarkDirty();
+            PoseChanged();
         }
     }
 
@@ -138,7 +141,7 @@ public sealed class Transform
     {
         _localPosition = position;
         _localRotation = Quaternion.Normalize(rotation);
-        MarkDirty();
+        PoseChanged();
     }
 
     public Vector3 TransformPoint(Vector3 local)
@@ -210,6 +213,7 @@ public sealed class Transform
             }
         }
         MarkDirty();
+        SceneObject.World.Interface.MarkLayoutChanged();
         SceneObject.OnParentChanged(oldParent);
     }
 
@@ -260,12 +264,24 @@ public sealed class Transform
         List<Transform> siblings = Parent._children;
         siblings.Remove(this);
         siblings.Insert(Math.Clamp(index, 0, siblings.Count), this);
+        SceneObject.World.Interface.MarkLayoutChanged();
     }
 
     internal void DetachFromParent()
     {
         Parent?._children.Remove(this);
         Parent = null;
+        SceneObject.World.Interface.MarkLayoutChanged();
+    }
+
+    /// <summary>A widget's local pose places it on screen, so changing it calls for a new interface layout.</summary>
+    private void PoseChanged()
+    {
+        if (CarriesInterfaceRect)
+        {
+            SceneObject.World.Interface.MarkLayoutChanged();
+        }
+        MarkDirty();
     }
 
     private void MarkDirty()

@@ -1,0 +1,89 @@
+using System.Numerics;
+
+namespace Platform.Tests.Interface;
+
+/// <summary>
+/// The screen-space canvases keep their layout while nothing changes, so every kind of change must still show from
+/// the next frame, even after a long run of frames in which the layout was left alone.
+/// </summary>
+public sealed class LayoutChangeTests : IDisposable
+{
+    private static readonly Vector2 s_spot = new(300f, 300f);
+
+    private readonly InterfaceFixture _ui = new();
+    private readonly WidgetGroup _group;
+    private readonly ButtonWidget _cover;
+    private readonly ButtonWidget _button;
+    private readonly InterfaceRect _elsewhere;
+
+    public LayoutChangeTests()
+    {
+        InterfaceRect panel = _ui.Rect("Panel", new Vector2(960f, 540f), new Vector2(1920f, 1080f));
+        _group = panel.SceneObject.AddComponent<WidgetGroup>();
+        _cover = _ui.Button("Cover", s_spot, new Vector2(100f, 100f), panel.SceneObject);
+        _button = _ui.Button("Button", s_spot, new Vector2(100f, 100f), panel.SceneObject);
+        _elsewhere = _ui.Rect("Elsewhere", new Vector2(1000f, 800f), new Vector2(200f, 200f));
+        _ui.Step(10);
+    }
+
+    public static TheoryData<string> Changes => new()
+    {
+        "anchored position", "size", "local position", "local scale", "group alpha", "group blocks raycasts",
+        "group interactable", "switched off", "destroyed", "graphic switched off", "new child", "sibling order",
+        "new parent", "reference resolution", "screen size",
+    };
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void A_change_after_frames_without_one_shows_in_the_next_frame(string change)
+    {
+        InterfaceRect rect = _button.GetComponent<InterfaceRect>()!;
+        Assert.Same(rect, _ui.World.Interface.Raycast(_ui.Screen(s_spot)));
+        InterfaceRect? child = null;
+
+        switch (change)
+        {
+            case "anchored position": rect.AnchoredPosition = new Vector2(600f, 300f); break;
+            case "size": rect.SizeDelta = new Vector2(10f, 20f); break;
+            case "local position": rect.Transform.LocalPosition = new Vector3(10f, 0f, 0f); break;
+            case "local scale": rect.Transform.LocalScale = new Vector3(2f, 2f, 1f); break;
+            case "group alpha": _group.Alpha = 0.5f; break;
+            case "group blocks raycasts": _group.BlocksRaycasts = false; break;
+            case "group interactable": _group.Interactable = false; break;
+            case "switched off": rect.SceneObject.SetActive(false); break;
+            case "destroyed": rect.SceneObject.Destroy(); break;
+            case "graphic switched off": rect.Graphic!.Enabled = false; break;
+            case "new child": child = _ui.Rect("Child", Vector2.Zero, new Vector2(10f, 10f), rect.SceneObject); break;
+            case "sibling order": _cover.Transform.SetSiblingIndex(1); break;
+            case "new parent": rect.Transform.SetParent(_elsewhere.Transform, keepWorldPose: false); break;
+            case "reference resolution": _ui.Canvas.ReferenceResolution = new Vector2(960f, 540f); break;
+            case "screen size": _ui.Device.ScreenWidth = 960; _ui.Device.ScreenHeight = 540; break;
+        }
+        _ui.Step();
+
+        InterfaceRect? hit = _ui.World.Interface.Raycast(_ui.Screen(s_spot));
+        InterfaceRect cover = _cover.GetComponent<InterfaceRect>()!;
+        switch (change)
+        {
+            case "anchored position": Assert.Equal(_ui.Screen(new Vector2(600f, 300f)), rect.ScreenCenter); break;
+            case "size": Assert.Equal(new Vector2(10f, 20f), rect.Size); break;
+            case "local position": Assert.Equal(_ui.Screen(new Vector2(310f, 300f)), rect.ScreenCenter); break;
+            case "local scale": Assert.Equal(2f, rect.ScreenScale, 4); break;
+            case "group alpha": Assert.Equal(0.5f, rect.Alpha); break;
+            case "group blocks raycasts": Assert.Null(hit); break;
+            case "group interactable": Assert.Equal(_button.DisabledTint, rect.Graphic!.StateTint); break;
+            case "switched off" or "destroyed": Assert.Same(cover, hit); break;
+            case "graphic switched off": Assert.Null(rect.Graphic); break;
+            case "new child": Assert.True(child!.IsLaidOut); break;
+            case "sibling order": Assert.Same(cover, hit); break;
+            case "new parent":
+                // Placed from the new parent's lower-left corner (900, 700) instead of the panel's.
+                Assert.Equal(_ui.Screen(new Vector2(1200f, 1000f)), rect.ScreenCenter);
+                break;
+            case "reference resolution": Assert.Equal(2f, _ui.Canvas.ScaleFactor); break;
+            case "screen size": Assert.Equal(0.5f, _ui.Canvas.ScaleFactor); break;
+        }
+    }
+
+    public void Dispose() => _ui.Dispose();
+}
