@@ -34,13 +34,18 @@ public sealed class AnimationClip : AnimationMotion
         yield return this;
     }
 
-    internal override void Sample(float cycle, float weight, AnimationParameterValues parameters, AnimationBindingTable table, float[] sums, float[] weights)
+    internal override void Sample(float cycle, float weight, AnimationParameterValues parameters, AnimationBindingTable table, float[] sums, float[] weights, int[] segments)
     {
-        int[] bindings = table.BindingsOf(this);
+        // A blend standing right on another clip's threshold gives this one no share: nothing to add.
+        if (weight == 0f)
+        {
+            return;
+        }
+        (int[] bindings, int firstChannel) = table.BindingsOf(this);
         for (int i = 0; i < bindings.Length; i++)
         {
             int b = bindings[i];
-            sums[b] += weight * _channels[i].Curve.Evaluate(cycle);
+            sums[b] += weight * _channels[i].Curve.Evaluate(cycle, ref segments[firstChannel + i]);
             weights[b] += weight;
         }
     }

@@ -14,6 +14,7 @@ internal sealed class AnimationPose
     private readonly float[] _sums;
     private readonly float[] _weights;
     private readonly Target[] _targets;
+    private readonly int[] _segments;
     private readonly AnimationMotion?[] _sampledMotions;
     private readonly float[] _sampledCycles;
     private readonly float[] _sampledWeights;
@@ -26,6 +27,7 @@ internal sealed class AnimationPose
         _sampledMotions = new AnimationMotion?[layerCount];
         _sampledCycles = new float[layerCount];
         _sampledWeights = new float[layerCount];
+        _segments = new int[table.ChannelCount];
         int count = table.Count;
         _rest = new float[count];
         _values = new float[count];
@@ -99,7 +101,7 @@ internal sealed class AnimationPose
             }
             Array.Clear(_sums);
             Array.Clear(_weights);
-            motion.Sample(layer.Cycle, 1f, parameters, _table, _sums, _weights);
+            motion.Sample(layer.Cycle, 1f, parameters, _table, _sums, _weights, _segments);
             for (int b = 0; b < _values.Length; b++)
             {
                 float w = _weights[b];
