@@ -7,7 +7,7 @@ namespace Platform;
 internal sealed class AnimationBindingTable
 {
     private readonly List<(string Path, AnimatedProperty Property)> _bindings = new();
-    private readonly Dictionary<AnimationClip, (int[] Bindings, int FirstChannel)> _clipBindings = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<AnimationClip, AnimationClipBindings> _clipBindings = new(ReferenceEqualityComparer.Instance);
 
     public static readonly AnimationBindingTable Empty = new();
 
@@ -38,8 +38,7 @@ internal sealed class AnimationBindingTable
         return table.Count == 0 ? Empty : table;
     }
 
-    /// <summary>The binding of each of the clip's channels, and the number of its first channel.</summary>
-    public (int[] Bindings, int FirstChannel) BindingsOf(AnimationClip clip) => _clipBindings[clip];
+    public AnimationClipBindings BindingsOf(AnimationClip clip) => _clipBindings[clip];
 
     private void AddClip(AnimationClip clip)
     {
@@ -59,7 +58,7 @@ internal sealed class AnimationBindingTable
             }
             bindings[i] = index;
         }
-        _clipBindings.Add(clip, (bindings, ChannelCount));
+        _clipBindings.Add(clip, new AnimationClipBindings(this, bindings, ChannelCount));
         ChannelCount += bindings.Length;
     }
 }

@@ -4,6 +4,9 @@ namespace Platform;
 public sealed class AnimationClip : AnimationMotion
 {
     private readonly List<AnimationChannel> _channels = new();
+    // The table it was last sampled for, with its answer: a graph's clips are sampled for its one table frame after
+    // frame, so the table's lookup is skipped. One reference, so a clip shared by worlds on other threads stays sound.
+    private AnimationClipBindings? _lastBindings;
 
     public AnimationClip(string name) => Name = name;
 
@@ -41,7 +44,14 @@ public sealed class AnimationClip : AnimationMotion
         {
             return;
         }
-        (int[] bindings, int firstChannel) = table.BindingsOf(this);
+        AnimationClipBindings? found = _lastBindings;
+        if (found is null || found.Table != table)
+        {
+            found = table.BindingsOf(this);
+            _lastBindings = found;
+        }
+        int[] bindings = found.Bindings;
+        int firstChannel = found.FirstChannel;
         for (int i = 0; i < bindings.Length; i++)
         {
             int b = bindings[i];
