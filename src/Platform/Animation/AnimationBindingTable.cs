@@ -7,11 +7,14 @@ namespace Platform;
 internal sealed class AnimationBindingTable
 {
     private readonly List<(string Path, AnimatedProperty Property)> _bindings = new();
-    private readonly Dictionary<AnimationClip, int[]> _clipBindings = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<AnimationClip, AnimationClipBindings> _clipBindings = new(ReferenceEqualityComparer.Instance);
 
     public static readonly AnimationBindingTable Empty = new();
 
     public int Count => _bindings.Count;
+
+    /// <summary>The channels of all its clips, numbered clip after clip.</summary>
+    public int ChannelCount { get; private set; }
 
     public (string Path, AnimatedProperty Property) this[int index] => _bindings[index];
 
@@ -35,7 +38,7 @@ internal sealed class AnimationBindingTable
         return table.Count == 0 ? Empty : table;
     }
 
-    public int[] BindingsOf(AnimationClip clip) => _clipBindings[clip];
+    public AnimationClipBindings BindingsOf(AnimationClip clip) => _clipBindings[clip];
 
     private void AddClip(AnimationClip clip)
     {
@@ -55,6 +58,7 @@ internal sealed class AnimationBindingTable
             }
             bindings[i] = index;
         }
-        _clipBindings.Add(clip, bindings);
+        _clipBindings.Add(clip, new AnimationClipBindings(this, bindings, ChannelCount));
+        ChannelCount += bindings.Length;
     }
 }

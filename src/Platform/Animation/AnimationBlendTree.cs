@@ -48,7 +48,7 @@ public sealed class AnimationBlendTree : AnimationMotion
         }
     }
 
-    internal override void Sample(float cycle, float weight, AnimationParameterValues parameters, AnimationBindingTable table, float[] sums, float[] weights)
+    internal override void Sample(float cycle, float weight, AnimationParameterValues parameters, AnimationBindingTable table, float[] sums, float[] weights, int[] segments)
     {
         int count = _children.Count;
         if (count == 0)
@@ -58,7 +58,7 @@ public sealed class AnimationBlendTree : AnimationMotion
         float value = parameters.GetFloat(Parameter.Index);
         if (!(value > _children[0].Threshold))
         {
-            _children[0].Clip.Sample(cycle, weight, parameters, table, sums, weights);
+            _children[0].Clip.Sample(cycle, weight, parameters, table, sums, weights, segments);
             return;
         }
         for (int i = 1; i < count; i++)
@@ -68,12 +68,12 @@ public sealed class AnimationBlendTree : AnimationMotion
             {
                 float low = _children[i - 1].Threshold;
                 float t = (value - low) / (high - low);
-                _children[i - 1].Clip.Sample(cycle, weight * (1f - t), parameters, table, sums, weights);
-                clip.Sample(cycle, weight * t, parameters, table, sums, weights);
+                _children[i - 1].Clip.Sample(cycle, weight * (1f - t), parameters, table, sums, weights, segments);
+                clip.Sample(cycle, weight * t, parameters, table, sums, weights, segments);
                 return;
             }
         }
-        _children[count - 1].Clip.Sample(cycle, weight, parameters, table, sums, weights);
+        _children[count - 1].Clip.Sample(cycle, weight, parameters, table, sums, weights, segments);
     }
 
     public override string ToString() => $"blend by \"{Parameter.Name}\"";

@@ -4,6 +4,9 @@ namespace Platform;
 public sealed class AnimationClip : AnimationMotion
 {
     private readonly List<AnimationChannel> _channels = new();
+    // The table it was last sampled for, with its answer: a graph's clips are sampled for its one table frame after
+    // frame, so the table's lookup is skipped. One reference, so a clip shared by worlds on other threads stays sound.
+    private AnimationClipBindings? _lastBindings;
 
     public AnimationClip(string name) => Name = name;
 
@@ -34,13 +37,25 @@ public sealed class AnimationClip : AnimationMotion
         yield return this;
     }
 
-    internal override void Sample(float cycle, float weight, AnimationParameterValues parameters, AnimationBindingTable table, float[] sums, float[] weights)
+    internal override void Sample(float cycle, float weight, AnimationParameterValues parameters, AnimationBindingTable table, float[] sums, float[] weights, int[] segments)
     {
-        int[] bindings = table.BindingsOf(this);
+        // A blend standing right on another clip's threshold gives this one no share: nothing to add.
+        if (weight == 0f)
+        {
+            return;
+        }
+        AnimationClipBindings? found = _lastBindings;
+        if (found is null || found.Table != table)
+        {
+            found = table.BindingsOf(this);
+            _lastBindings = found;
+        }
+        int[] bindings = found.Bindings;
+        int firstChannel = found.FirstChannel;
         for (int i = 0; i < bindings.Length; i++)
         {
             int b = bindings[i];
-            sums[b] += weight * _channels[i].Curve.Evaluate(cycle);
+            sums[b] += weight * _channels[i].Curve.Evaluate(cycle, ref segments[firstChannel + i]);
             weights[b] += weight;
         }
     }

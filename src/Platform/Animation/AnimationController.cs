@@ -158,7 +158,7 @@ public sealed class AnimationController : Component
         {
             return;
         }
-        _pose ??= new AnimationPose(table, Transform, ReportMissingTransform);
+        _pose ??= new AnimationPose(table, _layers.Length, Transform, ReportMissingTransform);
         _pose.Apply(_layers, _parameters);
     }
 

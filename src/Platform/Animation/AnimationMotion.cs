@@ -30,6 +30,9 @@ public abstract class AnimationMotion
     /// <summary>The clips it is made of, itself for a clip.</summary>
     internal abstract IEnumerable<AnimationClip> Clips();
 
-    /// <summary>Adds <paramref name="weight"/> × each channel's value at <paramref name="cycle"/> into the sums of its binding.</summary>
-    internal abstract void Sample(float cycle, float weight, AnimationParameterValues parameters, AnimationBindingTable table, float[] sums, float[] weights);
+    /// <summary>
+    /// Adds <paramref name="weight"/> × each channel's value at <paramref name="cycle"/> into the sums of its binding;
+    /// <paramref name="segments"/> keeps, per channel of the table, the key each curve was last read at.
+    /// </summary>
+    internal abstract void Sample(float cycle, float weight, AnimationParameterValues parameters, AnimationBindingTable table, float[] sums, float[] weights, int[] segments);
 }

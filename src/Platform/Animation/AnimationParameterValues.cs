@@ -21,7 +21,17 @@ internal sealed class AnimationParameterValues
 
     public float GetFloat(int index) => _floats[index];
 
-    public void SetFloat(int index, float value) => _floats[index] = value;
+    /// <summary>Changes whenever a float takes another value (to the bit), so a pose knows when its blends may read anew.</summary>
+    public int FloatVersion { get; private set; }
+
+    public void SetFloat(int index, float value)
+    {
+        if (BitConverter.SingleToInt32Bits(_floats[index]) != BitConverter.SingleToInt32Bits(value))
+        {
+            _floats[index] = value;
+            FloatVersion++;
+        }
+    }
 
     /// <summary>Ints, and bools and triggers as 1 or 0.</summary>
     public int GetInt(int index) => _ints[index];

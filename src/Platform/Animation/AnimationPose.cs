@@ -14,10 +14,20 @@ internal sealed class AnimationPose
     private readonly float[] _sums;
     private readonly float[] _weights;
     private readonly Target[] _targets;
+    private readonly int[] _segments;
+    private readonly AnimationMotion?[] _sampledMotions;
+    private readonly float[] _sampledCycles;
+    private readonly float[] _sampledWeights;
+    private int _sampledFloatVersion;
+    private bool _sampled;
 
-    public AnimationPose(AnimationBindingTable table, Transform root, Action<string> reportMissing)
+    public AnimationPose(AnimationBindingTable table, int layerCount, Transform root, Action<string> reportMissing)
     {
         _table = table;
+        _sampledMotions = new AnimationMotion?[layerCount];
+        _sampledCycles = new float[layerCount];
+        _sampledWeights = new float[layerCount];
+        _segments = new int[table.ChannelCount];
         int count = table.Count;
         _rest = new float[count];
         _values = new float[count];
@@ -48,6 +58,39 @@ internal sealed class AnimationPose
 
     public void Apply(AnimationLayerPlayback[] layers, AnimationParameterValues parameters)
     {
+        if (!IsSampled(layers, parameters))
+        {
+            Sample(layers, parameters);
+        }
+        for (int i = 0; i < _targets.Length; i++)
+        {
+            _targets[i].Write(_values);
+        }
+    }
+
+    /// <summary>Whether the values already hold this frame's pose: every layer's motion, time and weight and every float as when they were sampled.</summary>
+    private bool IsSampled(AnimationLayerPlayback[] layers, AnimationParameterValues parameters)
+    {
+        bool same = _sampled && _sampledFloatVersion == parameters.FloatVersion;
+        _sampled = true;
+        _sampledFloatVersion = parameters.FloatVersion;
+        for (int l = 0; l < layers.Length; l++)
+        {
+            AnimationLayerPlayback layer = layers[l];
+            // A layer that does not show counts as no motion, whatever its time.
+            bool shows = layer.Weight > 0f;
+            AnimationMotion? motion = shows ? layer.State?.Motion : null;
+            float cycle = shows ? layer.Cycle : 0f;
+            same &= motion == _sampledMotions[l] && cycle == _sampledCycles[l] && layer.Weight == _sampledWeights[l];
+            _sampledMotions[l] = motion;
+            _sampledCycles[l] = cycle;
+            _sampledWeights[l] = layer.Weight;
+        }
+        return same;
+    }
+
+    private void Sample(AnimationLayerPlayback[] layers, AnimationParameterValues parameters)
+    {
         Array.Copy(_rest, _values, _values.Length);
         for (int l = 0; l < layers.Length; l++)
         {
@@ -58,7 +101,7 @@ internal sealed class AnimationPose
             }
             Array.Clear(_sums);
             Array.Clear(_weights);
-            motion.Sample(layer.Cycle, 1f, parameters, _table, _sums, _weights);
+            motion.Sample(layer.Cycle, 1f, parameters, _table, _sums, _weights, _segments);
             for (int b = 0; b < _values.Length; b++)
             {
                 float w = _weights[b];
@@ -69,10 +112,6 @@ internal sealed class AnimationPose
                     _values[b] += (own - _values[b]) * layer.Weight;
                 }
             }
-        }
-        for (int i = 0; i < _targets.Length; i++)
-        {
-            _targets[i].Write(_values);
         }
     }
 
@@ -96,6 +135,12 @@ internal sealed class AnimationPose
         private readonly Transform _transform;
         private readonly Vector3 _restPosition;
         private readonly Vector3 _restEuler;
+        private bool _hasPosition;
+        private Vector3 _positionValues;
+        private Vector3 _writtenPosition;
+        private bool _hasRotation;
+        private Vector3 _eulerValues;
+        private Quaternion _writtenRotation;
 
         public Target(Transform transform)
         {
@@ -117,16 +162,34 @@ internal sealed class AnimationPose
             _ => _restEuler.Z,
         };
 
+        /// <summary>
+        /// Writes the pose's values, but leaves a part alone whose values are those it last wrote while the
+        /// transform still holds what it wrote then: a still character costs no rotation and dirties nothing.
+        /// </summary>
         public void Write(float[] values)
         {
             int[] b = Bindings;
             if (b[0] >= 0 || b[1] >= 0 || b[2] >= 0)
             {
-                _transform.LocalPosition = new Vector3(Pick(values, b[0], _restPosition.X), Pick(values, b[1], _restPosition.Y), Pick(values, b[2], _restPosition.Z));
+                var position = new Vector3(Pick(values, b[0], _restPosition.X), Pick(values, b[1], _restPosition.Y), Pick(values, b[2], _restPosition.Z));
+                if (!_hasPosition || position != _positionValues || _transform.LocalPosition != _writtenPosition)
+                {
+                    _transform.LocalPosition = position;
+                    _positionValues = position;
+                    _writtenPosition = _transform.LocalPosition;
+                    _hasPosition = true;
+                }
             }
             if (b[3] >= 0 || b[4] >= 0 || b[5] >= 0)
             {
-                _transform.LocalRotation = MathUtil.FromEuler(Pick(values, b[3], _restEuler.X), Pick(values, b[4], _restEuler.Y), Pick(values, b[5], _restEuler.Z));
+                var euler = new Vector3(Pick(values, b[3], _restEuler.X), Pick(values, b[4], _restEuler.Y), Pick(values, b[5], _restEuler.Z));
+                if (!_hasRotation || euler != _eulerValues || _transform.LocalRotation != _writtenRotation)
+                {
+                    _transform.LocalRotation = MathUtil.FromEuler(euler.X, euler.Y, euler.Z);
+                    _eulerValues = euler;
+                    _writtenRotation = _transform.LocalRotation;
+                    _hasRotation = true;
+                }
             }
         }
 

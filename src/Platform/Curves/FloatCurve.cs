@@ -55,6 +55,16 @@ public sealed class FloatCurve : IEquatable<FloatCurve>
     /// <summary>The curve's value at <paramref name="time"/>; 0 for a curve without keys.</summary>
     public float Evaluate(float time)
     {
+        int segment = -1;
+        return Evaluate(time, ref segment);
+    }
+
+    /// <summary>
+    /// The same value, for a caller that reads the curve at times close together: <paramref name="segment"/> is the
+    /// key it was last read after, tried before any search and updated when time has moved past it.
+    /// </summary>
+    public float Evaluate(float time, ref int segment)
+    {
         Keyframe[] keys = _keys;
         int count = keys.Length;
         if (count == 0)
@@ -69,8 +79,13 @@ public sealed class FloatCurve : IEquatable<FloatCurve>
         {
             return keys[count - 1].Value;
         }
+        int low = segment;
+        if ((uint)low < (uint)(count - 1) && keys[low].Time <= time && time < keys[low + 1].Time)
+        {
+            return Hermite(keys[low], keys[low + 1], time);
+        }
         // The last key at or before time; the loop ends because keys[0].Time < time < keys[^1].Time.
-        int low = 0;
+        low = 0;
         int high = count - 1;
         while (high - low > 1)
         {
@@ -84,6 +99,7 @@ public sealed class FloatCurve : IEquatable<FloatCurve>
                 high = mid;
             }
         }
+        segment = low;
         return Hermite(keys[low], keys[high], time);
     }
 

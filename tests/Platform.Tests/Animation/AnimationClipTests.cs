@@ -37,6 +37,29 @@ public class AnimationClipTests : AnimationFixture
         Assert.Equal(10f, Swing(leg), 3);
     }
 
+    [Fact]
+    public void A_held_pose_puts_back_what_other_code_moved_and_follows_a_parameter_that_changes()
+    {
+        var graph = new AnimationGraph();
+        AnimationParameter speedParameter = graph.AddFloat("Speed");
+        graph.BaseLayer.AddState("Move").Motion = new AnimationBlendTree(speedParameter)
+            .Add(0f, new AnimationClip("idle").Hold("Body/Leg", AnimatedProperty.LocalEulerX, 0f).Hold("Body", AnimatedProperty.LocalPositionY, 1f))
+            .Add(2f, new AnimationClip("walk").Hold("Body/Leg", AnimatedProperty.LocalEulerX, 20f).Hold("Body", AnimatedProperty.LocalPositionY, 2f));
+        (AnimationController c, Transform body, Transform leg) = Rig(graph);
+        Step(2);
+
+        leg.LocalRotation = MathUtil.FromEuler(50f, 0f, 0f);
+        body.LocalPosition = new Vector3(0f, 7f, 0f);
+        Step();
+        Assert.Equal(0f, Swing(leg), 3);
+        Assert.Equal(new Vector3(0f, 1f, 0f), body.LocalPosition);
+
+        c.SetFloat("Speed", 1f);
+        Step();
+        Assert.Equal(10f, Swing(leg), 3);
+        Assert.Equal(1.5f, body.LocalPosition.Y, 5);
+    }
+
     [Theory]
     [InlineData(-1f, 0f)]
     [InlineData(0f, 0f)]

@@ -72,4 +72,20 @@ public class FloatCurveTests
         Assert.Equal(a.GetHashCode(), b.GetHashCode());
         Assert.NotEqual(a, FloatCurve.Linear(0f, 0f, 1f, 2f));
     }
+
+    [Fact]
+    public void A_remembered_segment_gives_the_searched_value_however_time_moves()
+    {
+        var curve = new FloatCurve(
+            new Keyframe(0f, 0f, 4f, 4f), new Keyframe(0.25f, 1f), new Keyframe(0.5f, -2f),
+            new Keyframe(0.5f, 3f), new Keyframe(0.75f, 0f, float.PositiveInfinity, float.PositiveInfinity), new Keyframe(1f, 5f));
+        float[] times = [-1f, 0f, 0.1f, 0.2f, 0.25f, 0.3f, 0.5f, 0.6f, 0.2f, 0.9f, 1f, 0.74f, 0.75f, 2f, 0.49f, float.NaN, 0.51f];
+        int segment = -1;
+        foreach (float time in times)
+        {
+            Assert.Equal(curve.Evaluate(time), curve.Evaluate(time, ref segment));
+        }
+        int stale = 99;
+        Assert.Equal(curve.Evaluate(0.3f), curve.Evaluate(0.3f, ref stale));
+    }
 }
