@@ -20,6 +20,7 @@ internal static class DebugMenuBuilder
     private static readonly Color _fieldColor = new(0.95f, 0.96f, 1f, 1f);
     private static readonly Color _buttonColor = Color.FromHex(0x7B68E8);
     private static readonly Color _wipeColor = Color.FromHex(0xE0565B);
+    private static readonly Color _logColor = new(0.02f, 0.03f, 0.07f, 0.9f);
     private static readonly Color _textColor = new(0.93f, 0.94f, 1f, 1f);
     private static readonly Color _fieldTextColor = new(0.1f, 0.1f, 0.18f, 1f);
 
@@ -53,6 +54,7 @@ internal static class DebugMenuBuilder
         container.AddComponent<VerticalListLayout>(l => l.Spacing = 10f);
 
         TextWidget status = Text(p, "Status", string.Empty, new Vector2(24f, -604f), new Vector2(592f, 56f), 26f);
+        panel.AddComponent<UIState>(s => s.logScroller = LogView(p));
 
         Debug_UI_Menu menu = panel.AddComponent<Debug_UI_Menu>(m =>
         {
@@ -78,9 +80,22 @@ internal static class DebugMenuBuilder
     private static SceneObject Panel(Transform canvas)
     {
         var panel = new SceneObject("Debug Menu", canvas);
-        panel.AddComponent<InterfaceRect>(r => r.Place(_bottomRight, _bottomRight, new Vector2(-28f, 124f), new Vector2(640f, 680f)));
+        panel.AddComponent<InterfaceRect>(r => r.Place(_bottomRight, _bottomRight, new Vector2(-28f, 124f), new Vector2(640f, 920f)));
         panel.AddComponent<ImageWidget>(i => i.Sprite = new Sprite { Name = "Debug Panel", Shape = SpriteShape.RoundedRectangle, Roundness = 0.08f, Color = _panelColor });
         return panel;
+    }
+
+    /// <summary>The latest log lines under the menu's controls; the wheel over it scrolls back.</summary>
+    private static ScrollingLogView LogView(Transform parent)
+    {
+        var view = new SceneObject("Log View", parent);
+        view.AddComponent<InterfaceRect>(r => r.Place(_topLeft, _topLeft, new Vector2(24f, -670f), new Vector2(592f, 226f)));
+        return view.AddComponent<ScrollingLogView>(v =>
+        {
+            v.Color = _logColor;
+            v.TextColor = _textColor;
+            v.FontSize = 20f;
+        });
     }
 
     /// <summary>The small toggle in the lower right corner: open while on, with its own look for each state.</summary>
