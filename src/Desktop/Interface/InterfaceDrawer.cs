@@ -20,11 +20,13 @@ public sealed class InterfaceDrawer : IDisposable
 
     private readonly InterfaceFonts _fonts;
     private readonly TextPainter _texts;
+    private readonly LogViewPainter _logViews;
 
     public InterfaceDrawer()
     {
         _fonts = new InterfaceFonts();
         _texts = new TextPainter(_fonts);
+        _logViews = new LogViewPainter(_fonts);
     }
 
     /// <summary>True when a system TrueType font was found; otherwise Raylib's built-in font is used.</summary>
@@ -33,6 +35,7 @@ public sealed class InterfaceDrawer : IDisposable
     public void Draw(World world, int screenWidth, int screenHeight)
     {
         _texts.BeginFrame();
+        _logViews.BeginFrame();
         InterfaceSystem ui = world.Interface;
         Camera? camera = world.Cameras.Main;
         if (camera is not null)
@@ -101,6 +104,7 @@ public sealed class InterfaceDrawer : IDisposable
     public void Dispose()
     {
         _texts.Dispose();
+        _logViews.Dispose();
         _fonts.Dispose();
     }
 
@@ -127,6 +131,9 @@ public sealed class InterfaceDrawer : IDisposable
                 break;
             case TextWidget text:
                 _texts.Draw(rect, text, color);
+                break;
+            case ScrollingLogView log:
+                _logViews.Draw(rect, log, color);
                 break;
             case InterfaceParticleEffect effect:
                 DrawParticles(rect, effect, color);

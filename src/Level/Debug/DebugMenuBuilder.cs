@@ -13,6 +13,11 @@ internal static class DebugMenuBuilder
     public const int CANVAS_SORT_ORDER = 100;
     public const int DEFAULT_RESOURCE_ADD_AMOUNT = 100;
 
+    private const float RESOURCES_TOP = -350f;
+    private const float RESOURCE_ROW_HEIGHT = 64f;
+    private const float RESOURCE_ROW_SPACING = 10f;
+    private const float LOG_HEIGHT = 130f;
+
     private static readonly Vector2 _referenceResolution = new(1920f, 1080f);
     private static readonly Vector2 _topLeft = new(0f, 1f);
     private static readonly Vector2 _bottomRight = new(1f, 0f);
@@ -20,6 +25,7 @@ internal static class DebugMenuBuilder
     private static readonly Color _fieldColor = new(0.95f, 0.96f, 1f, 1f);
     private static readonly Color _buttonColor = Color.FromHex(0x7B68E8);
     private static readonly Color _wipeColor = Color.FromHex(0xE0565B);
+    private static readonly Color _logColor = new(0.02f, 0.03f, 0.07f, 0.9f);
     private static readonly Color _textColor = new(0.93f, 0.94f, 1f, 1f);
     private static readonly Color _fieldTextColor = new(0.1f, 0.1f, 0.18f, 1f);
 
@@ -36,7 +42,11 @@ internal static class DebugMenuBuilder
         });
         Transform canvas = canvasObject.Transform;
 
-        SceneObject panel = Panel(canvas);
+        // The rows take what the resources need, so the panel stays low enough to leave the settings button free.
+        float rowsHeight = Math.Max(1, resources.Resources.Count) * (RESOURCE_ROW_HEIGHT + RESOURCE_ROW_SPACING) - RESOURCE_ROW_SPACING;
+        float statusTop = RESOURCES_TOP - rowsHeight - 14f;
+        float logTop = statusTop - 64f;
+        SceneObject panel = Panel(canvas, -(logTop - LOG_HEIGHT) + 20f);
         Transform p = panel.Transform;
         Text(p, "Title", "Debug menu (F1)", new Vector2(24f, -16f), new Vector2(592f, 52f), 40f, bold: true);
         Text(p, "FPS", string.Empty, new Vector2(24f, -74f), new Vector2(592f, 40f), 30f).SceneObject.AddComponent<Debug_UI_FPSView>();
@@ -49,10 +59,11 @@ internal static class DebugMenuBuilder
 
         Text(p, "Resources Label", "Add resources", new Vector2(24f, -296f), new Vector2(592f, 44f), 32f, bold: true);
         var container = new SceneObject("Resource Rows", p);
-        container.AddComponent<InterfaceRect>(r => r.Place(_topLeft, _topLeft, new Vector2(24f, -350f), new Vector2(592f, 240f)));
-        container.AddComponent<VerticalListLayout>(l => l.Spacing = 10f);
+        container.AddComponent<InterfaceRect>(r => r.Place(_topLeft, _topLeft, new Vector2(24f, RESOURCES_TOP), new Vector2(592f, rowsHeight)));
+        container.AddComponent<VerticalListLayout>(l => l.Spacing = RESOURCE_ROW_SPACING);
 
-        TextWidget status = Text(p, "Status", string.Empty, new Vector2(24f, -604f), new Vector2(592f, 56f), 26f);
+        TextWidget status = Text(p, "Status", string.Empty, new Vector2(24f, statusTop), new Vector2(592f, 56f), 26f);
+        panel.AddComponent<UIState>(s => s.logScroller = LogView(p, logTop));
 
         Debug_UI_Menu menu = panel.AddComponent<Debug_UI_Menu>(m =>
         {
@@ -75,12 +86,26 @@ internal static class DebugMenuBuilder
         Switch(canvas, panel);
     }
 
-    private static SceneObject Panel(Transform canvas)
+    private static SceneObject Panel(Transform canvas, float height)
     {
         var panel = new SceneObject("Debug Menu", canvas);
-        panel.AddComponent<InterfaceRect>(r => r.Place(_bottomRight, _bottomRight, new Vector2(-28f, 124f), new Vector2(640f, 680f)));
+        panel.AddComponent<InterfaceRect>(r => r.Place(_bottomRight, _bottomRight, new Vector2(-28f, 124f), new Vector2(640f, height)));
         panel.AddComponent<ImageWidget>(i => i.Sprite = new Sprite { Name = "Debug Panel", Shape = SpriteShape.RoundedRectangle, Roundness = 0.08f, Color = _panelColor });
         return panel;
+    }
+
+    /// <summary>The latest log lines under the menu's controls; the wheel over it scrolls back.</summary>
+    private static ScrollingLogView LogView(Transform parent, float top)
+    {
+        var view = new SceneObject("Log View", parent);
+        view.AddComponent<InterfaceRect>(r => r.Place(_topLeft, _topLeft, new Vector2(24f, top), new Vector2(592f, LOG_HEIGHT)));
+        return view.AddComponent<ScrollingLogView>(v =>
+        {
+            v.Color = _logColor;
+            v.TextColor = _textColor;
+            v.FontSize = 18f;
+            v.Padding = 8f;
+        });
     }
 
     /// <summary>The small toggle in the lower right corner: open while on, with its own look for each state.</summary>
@@ -106,7 +131,7 @@ internal static class DebugMenuBuilder
     /// <summary>One resource: its icon, the field of the amount to add and the add button.</summary>
     private static Prefab ResourceRow() => new("Debug Resource Row", row =>
     {
-        row.AddComponent<InterfaceRect>(r => r.SizeDelta = new Vector2(0f, 64f));
+        row.AddComponent<InterfaceRect>(r => r.SizeDelta = new Vector2(0f, RESOURCE_ROW_HEIGHT));
         var icon = new SceneObject("Icon", row.Transform);
         icon.AddComponent<InterfaceRect>(r => r.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(56f, 56f)));
         ImageWidget iconImage = icon.AddComponent<ImageWidget>(i => i.RaycastTarget = false);

@@ -105,6 +105,23 @@ public sealed class DebugMenuLevelTests : IDisposable
     }
 
     [Fact]
+    public void The_open_menu_holds_a_ui_state_whose_log_scroller_shows_the_latest_logged_line()
+    {
+        var device = ScriptedInputBackend.AttachTo(_world);
+        device.Tap(Key.F1);
+        _world.Step(2, STEP);
+
+        Log.Warning("Tester's marker line");
+        _world.Step(STEP);
+
+        ScrollingLogView view = Menu.GetComponent<UIState>()!.logScroller!;
+        Assert.True(view.SceneObject.ActiveInHierarchy);
+        Assert.True(view.ShownCount > 1);
+        Assert.Equal("Tester's marker line", view.GetShownLine(view.ShownCount - 1));
+        Assert.Equal(LogLevel.Warning, view.GetShownLevel(view.ShownCount - 1));
+    }
+
+    [Fact]
     public void Tab_and_enter_reach_the_menus_widgets_from_a_field_being_typed_in()
     {
         var device = ScriptedInputBackend.AttachTo(_world);
