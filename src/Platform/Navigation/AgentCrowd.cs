@@ -74,16 +74,20 @@ internal sealed class AgentCrowd
             {
                 position = KeepOnFloor(grid, position, agent.Radius);
             }
+            int bx = BucketX(position);
+            int bz = BucketZ(position);
             _crowding[i] = new Crowding
             {
                 Position = position,
+                BucketX = bx,
+                BucketZ = bz,
                 Radius = agent.Radius,
                 Velocity = agent.Velocity,
                 Heading = agent.Heading,
                 Walking = agent.HasPath && agent.Velocity != Vector3.Zero,
                 Squeezing = agent.BlockedSeconds > AgentPathWalk.SQUEEZE_SECONDS,
             };
-            int bucket = Bucket(position);
+            int bucket = bz * _bucketsX + bx;
             _next[i] = _heads[bucket];
             _heads[bucket] = i;
         }
@@ -140,8 +144,8 @@ internal sealed class AgentCrowd
             {
                 continue;
             }
-            int bx = BucketX(a.Position);
-            int bz = BucketZ(a.Position);
+            int bx = a.BucketX;
+            int bz = a.BucketZ;
             for (int z = Math.Max(bz - 1, 0); z <= Math.Min(bz + 1, _bucketsZ - 1); z++)
             {
                 for (int x = Math.Max(bx - 1, 0); x <= Math.Min(bx + 1, _bucketsX - 1); x++)
@@ -240,6 +244,8 @@ internal sealed class AgentCrowd
     private struct Crowding
     {
         public Vector3 Position;
+        public int BucketX;
+        public int BucketZ;
         public float Radius;
         public Vector3 Velocity;
         public Vector3 Heading;
@@ -249,8 +255,6 @@ internal sealed class AgentCrowd
         public Vector3 Steer;
         public bool JoinsCrowd;
     }
-
-    private int Bucket(Vector3 position) => BucketZ(position) * _bucketsX + BucketX(position);
 
     private int BucketX(Vector3 position) => Math.Clamp((int)MathF.Floor((position.X - _origin.X) / _bucketSize), 0, _bucketsX - 1);
 
