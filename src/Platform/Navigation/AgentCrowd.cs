@@ -137,24 +137,37 @@ internal sealed class AgentCrowd
     /// </summary>
     private void MeetNeighbours(List<NavMeshAgent> agents)
     {
+        int[] heads = _heads;
+        int[] next = _next;
+        Crowding[] crowding = _crowding;
+        int bucketsX = _bucketsX;
+        int lastX = bucketsX - 1;
+        int lastZ = _bucketsZ - 1;
         for (int index = 0; index < agents.Count; index++)
         {
-            ref Crowding a = ref _crowding[index];
+            ref Crowding a = ref crowding[index];
             if (a.Squeezing)
             {
                 continue;
             }
             int bx = a.BucketX;
             int bz = a.BucketZ;
-            for (int z = Math.Max(bz - 1, 0); z <= Math.Min(bz + 1, _bucketsZ - 1); z++)
+            int maxX = Math.Min(bx + 1, lastX);
+            int maxZ = Math.Min(bz + 1, lastZ);
+            for (int z = Math.Max(bz - 1, 0); z <= maxZ; z++)
             {
-                for (int x = Math.Max(bx - 1, 0); x <= Math.Min(bx + 1, _bucketsX - 1); x++)
+                for (int x = Math.Max(bx - 1, 0); x <= maxX; x++)
                 {
-                    for (int other = _heads[z * _bucketsX + x]; other >= 0; other = _next[other])
+                    // A bucket lists its agents latest first, so those met already from their own side end it.
+                    for (int other = heads[z * bucketsX + x]; other > index; other = next[other])
                     {
-                        if (other > index)
+                        ref Crowding b = ref crowding[other];
+                        Vector3 offset = Flat(b.Position - a.Position);
+                        float reach = a.Radius + b.Radius + LOOK_AHEAD;
+                        float distanceSquared = offset.LengthSquared();
+                        if (distanceSquared < reach * reach && !b.Squeezing)
                         {
-                            Meet(agents, index, other);
+                            Meet(agents, index, other, offset, distanceSquared);
                         }
                     }
                 }
@@ -162,18 +175,11 @@ internal sealed class AgentCrowd
         }
     }
 
-    private void Meet(List<NavMeshAgent> agents, int index, int other)
+    private void Meet(List<NavMeshAgent> agents, int index, int other, Vector3 offset, float distanceSquared)
     {
         ref Crowding a = ref _crowding[index];
         ref Crowding b = ref _crowding[other];
-        Vector3 offset = Flat(b.Position - a.Position);
         float contact = a.Radius + b.Radius;
-        float reach = contact + LOOK_AHEAD;
-        float distanceSquared = offset.LengthSquared();
-        if (distanceSquared >= reach * reach || b.Squeezing)
-        {
-            return;
-        }
         float distance = MathF.Sqrt(distanceSquared);
         if (distance < contact)
         {
