@@ -42,6 +42,16 @@ internal sealed class AgentCrowd
         {
             StepAgent(agents, i, grid, deltaTime);
         }
+        EmptyBuckets(agents.Count);
+    }
+
+    /// <summary>Empties the buckets the agents were put in, so the next step finds them all empty without clearing every one.</summary>
+    private void EmptyBuckets(int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            _heads[_crowding[i].BucketZ * _bucketsX + _crowding[i].BucketX] = -1;
+        }
     }
 
     private void Gather(List<NavMeshAgent> agents, NavigationGrid grid)
@@ -64,8 +74,8 @@ internal sealed class AgentCrowd
         if (_heads.Length < _bucketsX * _bucketsZ)
         {
             _heads = new int[_bucketsX * _bucketsZ];
+            Array.Fill(_heads, -1);
         }
-        Array.Fill(_heads, -1, 0, _bucketsX * _bucketsZ);
         for (int i = 0; i < agents.Count; i++)
         {
             NavMeshAgent agent = agents[i];
