@@ -42,6 +42,16 @@ internal sealed class AgentCrowd
         {
             StepAgent(agents, i, grid, deltaTime);
         }
+        EmptyBuckets(agents.Count);
+    }
+
+    /// <summary>Empties the buckets the agents were put in, so the next step finds them all empty without clearing every one.</summary>
+    private void EmptyBuckets(int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            _heads[_crowding[i].BucketZ * _bucketsX + _crowding[i].BucketX] = -1;
+        }
     }
 
     private void Gather(List<NavMeshAgent> agents, NavigationGrid grid)
@@ -64,8 +74,8 @@ internal sealed class AgentCrowd
         if (_heads.Length < _bucketsX * _bucketsZ)
         {
             _heads = new int[_bucketsX * _bucketsZ];
+            Array.Fill(_heads, -1);
         }
-        Array.Fill(_heads, -1, 0, _bucketsX * _bucketsZ);
         for (int i = 0; i < agents.Count; i++)
         {
             NavMeshAgent agent = agents[i];
@@ -74,16 +84,20 @@ internal sealed class AgentCrowd
             {
                 position = KeepOnFloor(grid, position, agent.Radius);
             }
+            int bx = BucketX(position);
+            int bz = BucketZ(position);
             _crowding[i] = new Crowding
             {
                 Position = position,
+                BucketX = bx,
+                BucketZ = bz,
                 Radius = agent.Radius,
                 Velocity = agent.Velocity,
                 Heading = agent.Heading,
                 Walking = agent.HasPath && agent.Velocity != Vector3.Zero,
                 Squeezing = agent.BlockedSeconds > AgentPathWalk.SQUEEZE_SECONDS,
             };
-            int bucket = Bucket(position);
+            int bucket = bz * _bucketsX + bx;
             _next[i] = _heads[bucket];
             _heads[bucket] = i;
         }
@@ -133,24 +147,37 @@ internal sealed class AgentCrowd
     /// </summary>
     private void MeetNeighbours(List<NavMeshAgent> agents)
     {
+        int[] heads = _heads;
+        int[] next = _next;
+        Crowding[] crowding = _crowding;
+        int bucketsX = _bucketsX;
+        int lastX = bucketsX - 1;
+        int lastZ = _bucketsZ - 1;
         for (int index = 0; index < agents.Count; index++)
         {
-            ref Crowding a = ref _crowding[index];
+            ref Crowding a = ref crowding[index];
             if (a.Squeezing)
             {
                 continue;
             }
-            int bx = BucketX(a.Position);
-            int bz = BucketZ(a.Position);
-            for (int z = Math.Max(bz - 1, 0); z <= Math.Min(bz + 1, _bucketsZ - 1); z++)
+            int bx = a.BucketX;
+            int bz = a.BucketZ;
+            int maxX = Math.Min(bx + 1, lastX);
+            int maxZ = Math.Min(bz + 1, lastZ);
+            for (int z = Math.Max(bz - 1, 0); z <= maxZ; z++)
             {
-                for (int x = Math.Max(bx - 1, 0); x <= Math.Min(bx + 1, _bucketsX - 1); x++)
+                for (int x = Math.Max(bx - 1, 0); x <= maxX; x++)
                 {
-                    for (int other = _heads[z * _bucketsX + x]; other >= 0; other = _next[other])
+                    // A bucket lists its agents latest first, so those met already from their own side end it.
+                    for (int other = heads[z * bucketsX + x]; other > index; other = next[other])
                     {
-                        if (other > index)
+                        ref Crowding b = ref crowding[other];
+                        Vector3 offset = Flat(b.Position - a.Position);
+                        float reach = a.Radius + b.Radius + LOOK_AHEAD;
+                        float distanceSquared = offset.LengthSquared();
+                        if (distanceSquared < reach * reach && !b.Squeezing)
                         {
-                            Meet(agents, index, other);
+                            Meet(agents, index, other, offset, distanceSquared);
                         }
                     }
                 }
@@ -158,18 +185,11 @@ internal sealed class AgentCrowd
         }
     }
 
-    private void Meet(List<NavMeshAgent> agents, int index, int other)
+    private void Meet(List<NavMeshAgent> agents, int index, int other, Vector3 offset, float distanceSquared)
     {
         ref Crowding a = ref _crowding[index];
         ref Crowding b = ref _crowding[other];
-        Vector3 offset = Flat(b.Position - a.Position);
         float contact = a.Radius + b.Radius;
-        float reach = contact + LOOK_AHEAD;
-        float distanceSquared = offset.LengthSquared();
-        if (distanceSquared >= reach * reach || b.Squeezing)
-        {
-            return;
-        }
         float distance = MathF.Sqrt(distanceSquared);
         if (distance < contact)
         {
@@ -240,6 +260,8 @@ internal sealed class AgentCrowd
     private struct Crowding
     {
         public Vector3 Position;
+        public int BucketX;
+        public int BucketZ;
         public float Radius;
         public Vector3 Velocity;
         public Vector3 Heading;
@@ -249,8 +271,6 @@ internal sealed class AgentCrowd
         public Vector3 Steer;
         public bool JoinsCrowd;
     }
-
-    private int Bucket(Vector3 position) => BucketZ(position) * _bucketsX + BucketX(position);
 
     private int BucketX(Vector3 position) => Math.Clamp((int)MathF.Floor((position.X - _origin.X) / _bucketSize), 0, _bucketsX - 1);
 

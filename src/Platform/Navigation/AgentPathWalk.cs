@@ -102,9 +102,9 @@ internal static class AgentPathWalk
     internal static void Advance(NavMeshAgent agent, Vector3 position, NavigationGrid grid, float deltaTime)
     {
         List<Vector3> corners = agent.Corners;
+        float distance = AgentCrowd.Flat(corners[agent.CornerIndex] - position).Length();
         while (agent.CornerIndex < corners.Count - 1)
         {
-            float distance = AgentCrowd.Flat(corners[agent.CornerIndex] - position).Length();
             bool passed = distance <= CORNER_REACH || (distance <= CORNER_SIGHT && agent.BlockedSeconds > 0f && grid.HasFloor &&
                 grid.IsClearLine(position, corners[agent.CornerIndex + 1], NavigationGrid.UsableRadius(agent.Radius)));
             if (!passed)
@@ -113,8 +113,9 @@ internal static class AgentPathWalk
             }
             agent.CornerIndex++;
             agent.LengthAfterCorner = PathLength(corners, agent.CornerIndex);
+            distance = AgentCrowd.Flat(corners[agent.CornerIndex] - position).Length();
         }
-        float remaining = AgentCrowd.Flat(corners[agent.CornerIndex] - position).Length() + agent.LengthAfterCorner;
+        float remaining = distance + agent.LengthAfterCorner;
         if (TrackHoldUp(agent, agent.RemainingDistance - remaining, deltaTime) && grid.HasFloor &&
             !grid.IsClearLine(position, corners[agent.CornerIndex], NavigationGrid.UsableRadius(agent.Radius)))
         {

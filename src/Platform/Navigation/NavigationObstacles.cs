@@ -14,13 +14,13 @@ internal sealed class NavigationObstacles
 {
     private List<Collider> _colliders = new(16);
     private List<Collider> _next = new(16);
-    private ColliderShape[] _shapes = new ColliderShape[16];
-    private ColliderShape[] _nextShapes = new ColliderShape[16];
+    private BakedSolid[] _baked = new BakedSolid[16];
+    private BakedSolid[] _nextBaked = new BakedSolid[16];
     private bool _setChanged = true;
 
     public int Count => _colliders.Count;
 
-    public ref readonly ColliderShape Shape(int index) => ref _shapes[index];
+    public ref readonly ColliderShape Shape(int index) => ref _baked[index].Shape;
 
     /// <summary>A collider came or went in the physics; the set is gathered again at the next refresh.</summary>
     public void MarkSetChanged() => _setChanged = true;
@@ -42,12 +42,18 @@ internal sealed class NavigationObstacles
         }
         for (int i = 0; i < _colliders.Count; i++)
         {
-            ColliderShape now = _colliders[i].ComputeShape();
-            if (!SameShape(now, _shapes[i]))
+            Collider collider = _colliders[i];
+            ref BakedSolid baked = ref _baked[i];
+            if (collider.Transform.Version == baked.TransformVersion && collider.ShapeVersion == baked.ShapeVersion)
             {
-                dirty = dirty.Union(grid.RegionAround(_shapes[i].Min, _shapes[i].Max)).Union(grid.RegionAround(now.Min, now.Max));
-                _shapes[i] = now;
+                continue;
             }
+            BakedSolid now = BakedSolid.Of(collider);
+            if (!SameShape(now.Shape, baked.Shape))
+            {
+                dirty = dirty.Union(grid.RegionAround(baked.Shape.Min, baked.Shape.Max)).Union(grid.RegionAround(now.Shape.Min, now.Shape.Max));
+            }
+            baked = now;
         }
         return dirty;
     }
@@ -64,21 +70,21 @@ internal sealed class NavigationObstacles
                 continue;
             }
             Collider collider = all[i];
-            if (_nextShapes.Length == _next.Count)
+            if (_nextBaked.Length == _next.Count)
             {
-                Array.Resize(ref _nextShapes, _next.Count * 2);
+                Array.Resize(ref _nextBaked, _next.Count * 2);
             }
             int old = PhysicsWorld.IndexOf(CollectionsMarshal.AsSpan(_colliders), collider);
             if (old >= 0)
             {
                 // Kept: the move check that follows compares it with the shape it was baked with.
-                _nextShapes[_next.Count] = _shapes[old];
+                _nextBaked[_next.Count] = _baked[old];
             }
             else
             {
-                ColliderShape shape = collider.ComputeShape();
-                _nextShapes[_next.Count] = shape;
-                dirty = dirty.Union(grid.RegionAround(shape.Min, shape.Max));
+                BakedSolid solid = BakedSolid.Of(collider);
+                _nextBaked[_next.Count] = solid;
+                dirty = dirty.Union(grid.RegionAround(solid.Shape.Min, solid.Shape.Max));
             }
             _next.Add(collider);
         }
@@ -86,14 +92,14 @@ internal sealed class NavigationObstacles
         {
             if (PhysicsWorld.IndexOf(CollectionsMarshal.AsSpan(_next), _colliders[i]) < 0)
             {
-                dirty = dirty.Union(grid.RegionAround(_shapes[i].Min, _shapes[i].Max));
+                dirty = dirty.Union(grid.RegionAround(_baked[i].Shape.Min, _baked[i].Shape.Max));
             }
         }
         (_colliders, _next) = (_next, _colliders);
-        (_shapes, _nextShapes) = (_nextShapes, _shapes);
-        if (_nextShapes.Length < _shapes.Length)
+        (_baked, _nextBaked) = (_nextBaked, _baked);
+        if (_nextBaked.Length < _baked.Length)
         {
-            _nextShapes = new ColliderShape[_shapes.Length];
+            _nextBaked = new BakedSolid[_baked.Length];
         }
         return dirty;
     }
@@ -101,4 +107,22 @@ internal sealed class NavigationObstacles
     private static bool SameShape(in ColliderShape a, in ColliderShape b) =>
         a.IsBox == b.IsBox && a.Center == b.Center && a.Rotation == b.Rotation && a.HalfExtents == b.HalfExtents &&
         a.P0 == b.P0 && a.P1 == b.P1 && a.Radius == b.Radius;
+
+    /// <summary>
+    /// A solid's shape as baked, with the versions of its transform and its measures then: while neither moved on, the
+    /// shape is the same, and is not computed again.
+    /// </summary>
+    private struct BakedSolid
+    {
+        public ColliderShape Shape;
+        public int TransformVersion;
+        public int ShapeVersion;
+
+        /// <summary>Computes the shape first, which reads the pose, so any later change moves the stored version on.</summary>
+        public static BakedSolid Of(Collider collider)
+        {
+            ColliderShape shape = collider.ComputeShape();
+            return new BakedSolid { Shape = shape, TransformVersion = collider.Transform.Version, ShapeVersion = collider.ShapeVersion };
+        }
+    }
 }

@@ -5,11 +5,35 @@ namespace Platform;
 /// <summary>A capsule of total <see cref="Height"/> (caps included) along <see cref="Axis"/>, around <see cref="Collider.Center"/>.</summary>
 public sealed class CapsuleCollider : Collider
 {
-    public float Radius { get; set; } = 0.5f;
+    public float Radius
+    {
+        get;
+        set
+        {
+            field = value;
+            MarkShapeChanged();
+        }
+    } = 0.5f;
 
-    public float Height { get; set; } = 2f;
+    public float Height
+    {
+        get;
+        set
+        {
+            field = value;
+            MarkShapeChanged();
+        }
+    } = 2f;
 
-    public CapsuleAxis Axis { get; set; } = CapsuleAxis.Y;
+    public CapsuleAxis Axis
+    {
+        get;
+        set
+        {
+            field = value;
+            MarkShapeChanged();
+        }
+    } = CapsuleAxis.Y;
 
     internal override ColliderShape ComputeShape()
     {

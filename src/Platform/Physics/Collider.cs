@@ -30,7 +30,18 @@ public abstract class Collider : Component
     }
 
     /// <summary>Centre of the shape in the object's local space.</summary>
-    public Vector3 Center { get; set; }
+    public Vector3 Center
+    {
+        get;
+        set
+        {
+            field = value;
+            MarkShapeChanged();
+        }
+    }
+
+    /// <summary>Counts changes to the shape's own measures (not its transform's), so a change is seen without recomputing it.</summary>
+    internal int ShapeVersion { get; private set; }
 
     /// <summary>The body (a <see cref="PhysicsBody"/> or <see cref="CharacterBody"/>) this collider moves with, if any.</summary>
     public Component? AttachedBody { get; internal set; }
@@ -46,6 +57,8 @@ public abstract class Collider : Component
 
     /// <summary>The shape placed by the transform as it stands now.</summary>
     internal abstract ColliderShape ComputeShape();
+
+    private protected void MarkShapeChanged() => ShapeVersion++;
 
     /// <summary>Absolute lossy scale, so mirrored objects keep positive extents.</summary>
     private protected Vector3 WorldScale => Vector3.Abs(Transform.LossyScale);

@@ -5,7 +5,15 @@ namespace Platform;
 /// <summary>A sphere around <see cref="Collider.Center"/>; its radius grows with the largest axis of the object's scale.</summary>
 public sealed class SphereCollider : Collider
 {
-    public float Radius { get; set; } = 0.5f;
+    public float Radius
+    {
+        get;
+        set
+        {
+            field = value;
+            MarkShapeChanged();
+        }
+    } = 0.5f;
 
     internal override ColliderShape ComputeShape()
     {

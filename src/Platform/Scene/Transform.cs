@@ -18,6 +18,12 @@ public sealed class Transform
 
     public SceneObject SceneObject { get; }
 
+    /// <summary>
+    /// Counts the times the world pose went stale: a change to this transform or an ancestor after its pose was last read
+    /// always moves it on, so a reader that stored it along with the pose knows whether the pose may differ now.
+    /// </summary>
+    internal int Version { get; private set; }
+
     public Transform? Parent { get; private set; }
 
     /// <summary>Set once the object gets an interface rectangle, so only widgets' moves ask for a new layout.</summary>
@@ -291,6 +297,7 @@ public sealed class Transform
             return;
         }
         _worldDirty = true;
+        Version++;
         for (int i = 0; i < _children.Count; i++)
         {
             _children[i].MarkDirty();

@@ -73,6 +73,36 @@ public class PathQueryTests : NavigationFixture
         Assert.True(Clearance(corners, box) >= RADIUS);
     }
 
+    [Theory]
+    [InlineData("size")]
+    [InlineData("centre")]
+    [InlineData("parent")]
+    public void A_solid_changed_by_its_own_measures_or_its_parent_is_baked_again(string change)
+    {
+        var holder = new SceneObject(World, "Holder");
+        BoxCollider box = Solid(new Vector3(-5f, 0f, 0f), Vector3.One);
+        box.Transform.SetParent(holder.Transform);
+        var spot = new Vector3(-3f, 0f, 0f);
+        Navigation.Bake();
+        Assert.True(Navigation.Grid.IsPassable(Navigation.Grid.CellAt(spot), RADIUS));
+
+        switch (change)
+        {
+            case "size":
+                box.Size = new Vector3(5f, 1f, 1f);
+                break;
+            case "centre":
+                box.Center = new Vector3(2f, 0f, 0f);
+                break;
+            default:
+                holder.Transform.Position = new Vector3(2f, 0f, 0f);
+                break;
+        }
+        Navigation.Bake();
+
+        Assert.False(Navigation.Grid.IsPassable(Navigation.Grid.CellAt(spot), RADIUS));
+    }
+
     [Fact]
     public void A_lifted_barrier_opens_the_way_and_switching_it_off_does_too()
     {
