@@ -21,8 +21,8 @@ internal static class OptionParser
                               window closes, or until Ctrl+C when headless)
           --time-scale X      game speed multiplier, X > 0 (default 1)
           --autoplay          a built-in player plays the level on its own (in a window it is a demo)
-          --scene N           build index of the scene to start after boot: 1, the gameplay scene (the shop),
-                              is the only one; 0 is the boot scene itself
+          --scene N           build index of the scene to start after boot: 1 the gameplay scene (the shop),
+                              2 the staged street trailer; 0 is the boot scene itself
           --screenshot FILE   in a window, save a PNG of the last frame before exit
           --report FILE       at exit write a JSON summary of the run (frames, step times, allocations, progress)
           --window-size WxH   open the window at W by H pixels (default 1280x720; it can be resized while playing)
