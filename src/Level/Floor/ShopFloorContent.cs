@@ -34,6 +34,7 @@ internal static class ShopFloorContent
         StreetBuilder.Build(world, palette, floor);
         AntGardenBuilder.Build(world, hands, floor);
         ShopCatBuilder.Build(world, player.Transform);
+        GardenDucklingBuilder.Build(world, player.Transform);
         return stations.AutoPlayGoals(hands, items.Dirty);
     }
 
