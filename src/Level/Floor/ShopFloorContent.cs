@@ -35,6 +35,7 @@ internal static class ShopFloorContent
         AntGardenBuilder.Build(world, hands, floor);
         ShopCatBuilder.Build(world, player.Transform);
         GardenDucklingBuilder.Build(world, player.Transform);
+        BusStopBuilder.Build(world, palette, characters, floor);
         return stations.AutoPlayGoals(hands, items.Dirty);
     }
 
