@@ -6,7 +6,8 @@ namespace Level;
 
 /// <summary>
 /// The laundry loop of the gameplay scene: the item pool, the player's hands, the washers and the dryer line as
-/// converters, the counters and the customers, the helpers, the swinging entrance, the street life and the ant garden.
+/// converters, the counters and the customers, the helpers, the swinging entrance, the street life, the ant garden, and the
+/// shop cat, the garden duckling and the bus stop across the street.
 /// </summary>
 internal static class ShopFloorContent
 {
