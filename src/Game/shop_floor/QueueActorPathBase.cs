@@ -5,6 +5,7 @@ public abstract class QueueActorPathBase : QueueActor
 {
     private BezierPathFollower? _bezierPathFollower;
     private readonly Action _followerReachedDestination;
+    private bool _arrivalPending;
 
     protected QueueActorPathBase() => _followerReachedDestination = OnCharacterControllerReachedDestination;
 
@@ -15,7 +16,33 @@ public abstract class QueueActorPathBase : QueueActor
         set => _bezierPathFollower = value;
     }
 
-    public virtual void UpdateDistanceOnPath(float distance) => _bezierPathFollower?.SetDesiredDistanceOnPath(distance);
+    /// <summary>
+    /// Sends the actor to a distance on the path. An actor already standing exactly there does not move, so its
+    /// follower reports nothing: it reports its arrival itself in the next frame, once its queue listens (otherwise the
+    /// queue would wait for it for ever).
+    /// </summary>
+    public virtual void UpdateDistanceOnPath(float distance)
+    {
+        if (_bezierPathFollower is null)
+        {
+            return;
+        }
+        _bezierPathFollower.SetDesiredDistanceOnPath(distance);
+        _arrivalPending = _bezierPathFollower.HasReachedDesiredDistance;
+    }
+
+    public override void OnUpdate()
+    {
+        if (!_arrivalPending)
+        {
+            return;
+        }
+        _arrivalPending = false;
+        if (_bezierPathFollower is { HasReachedDesiredDistance: true })
+        {
+            OnCharacterControllerReachedDestination();
+        }
+    }
 
     public override void OnCreated()
     {

@@ -43,6 +43,21 @@ public sealed class PathQueueTests : IDisposable
         Assert.Equal([1, 1, 1], customers.Select(c => c.Served));
     }
 
+    [Theory]
+    [InlineData(9.999f)]
+    [InlineData(6.999f)]
+    public void A_customer_already_standing_on_its_place_when_it_comes_to_the_front_is_served_and_does_not_hold_the_line(float standing)
+    {
+        _f.T.Step();
+        PathCustomer first = _f.Customer("a", standing);
+        PathCustomer second = _f.Customer("b", 0f);
+        _f.Line.Join(first);
+        _f.Line.Join(second);
+
+        Assert.True(_f.T.RunUntil(() => second.Served == 1, 2000));
+        Assert.Equal(1, first.Served);
+    }
+
     [Fact]
     public void A_line_of_sliding_customers_allocates_nothing_once_warm()
     {
