@@ -33,6 +33,7 @@ internal static class ShopFloorContent
         EntranceDoorBuilder.Build(world, palette, floor);
         StreetBuilder.Build(world, palette, floor);
         AntGardenBuilder.Build(world, hands, floor);
+        GardenFlagBuilder.Build(world, floor);
         return stations.AutoPlayGoals(hands, items.Dirty);
     }
 
