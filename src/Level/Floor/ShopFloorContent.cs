@@ -34,6 +34,7 @@ internal static class ShopFloorContent
         StreetBuilder.Build(world, palette, floor);
         AntGardenBuilder.Build(world, hands, floor);
         GardenFlagBuilder.Build(world, floor);
+        PetAntBuilder.Build(world, player.Transform, floor);
         return stations.AutoPlayGoals(hands, items.Dirty);
     }
 
