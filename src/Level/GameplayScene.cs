@@ -27,6 +27,7 @@ internal static class GameplayScene
         ProgressionContent.Build(world, economy, progression, player, palette);
         HudControls hud = HudBuilder.Build(joystick.Transform.Parent!, economy, progression);
         LevelUpCelebrationBuilder.Build(world, progression.LevelUp);
+        UpgradePanelPopBuilder.Build(hud.UpgradePanel);
         GuidanceBuilder.Build(world, player, joystick, joystick.Transform.Parent!);
         AnalyticsBuilder.BuildInvokers(world);
         DebugMenuBuilder.BuildMenu(world, economy.Resources);
