@@ -31,6 +31,7 @@ internal static class ShopFloorContent
                 items, stations);
         }
         EntranceDoorBuilder.Build(world, palette, floor);
+        DoorMatStepBuilder.Build(world);
         StreetBuilder.Build(world, palette, floor);
         AntGardenBuilder.Build(world, hands, floor);
         GardenFlagBuilder.Build(world, floor);
