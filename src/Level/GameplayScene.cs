@@ -26,7 +26,7 @@ internal static class GameplayScene
         AutoPlayer? autoPlayer = EconomyContent.Build(world, economy, feedback, player, joystick, joystickInput, autoPlay, laundryGoals);
         ProgressionContent.Build(world, economy, progression, player, palette);
         HudControls hud = HudBuilder.Build(joystick.Transform.Parent!, economy, progression);
-        LevelUpCelebrationBuilder.Build(world, progression.LevelUp);
+        LevelUpCelebrationBuilder.Build(world, progression.LevelUp, player.Transform);
         UpgradePanelPopBuilder.Build(hud.UpgradePanel);
         GuidanceBuilder.Build(world, player, joystick, joystick.Transform.Parent!);
         AnalyticsBuilder.BuildInvokers(world);

@@ -3,12 +3,12 @@ using Platform;
 
 namespace Level;
 
-/// <summary>The XP badge's bounce at every level-up, so the new number is noticed.</summary>
+/// <summary>The XP badge's bounce and confetti around the player at every level-up, so the new level is noticed.</summary>
 internal static class LevelUpCelebrationBuilder
 {
     private static readonly Vector3 _punch = new(0.35f, 0.35f, 0f);
 
-    public static void Build(World world, GameEvent levelUp)
+    public static void Build(World world, GameEvent levelUp, Transform player)
     {
         Transform? badge = world.FindObjectOfType<UI_XPDisplay>()?.Transform.Find(XpBarBuilder.LEVEL_BADGE);
         if (badge is null)
@@ -22,10 +22,13 @@ internal static class LevelUpCelebrationBuilder
             a.Vibrato = 6;
             a.Elasticity = 0.6f;
         });
+        PlayableEvent confetti = badge.SceneObject.AddComponent<PlayableEvent>(p =>
+            p.Event.Add(() => PlayableManager.PlayAtPosition(FeedbackIds.UNLOCK_CONFETTI, player.Position)));
         badge.SceneObject.AddComponent<GameEventListener>(l =>
         {
             l.Event = levelUp;
             l.Response.Add(punch.Play);
+            l.Response.Add(confetti.Play);
         });
     }
 }

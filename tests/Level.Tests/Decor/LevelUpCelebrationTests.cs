@@ -13,13 +13,14 @@ public sealed class LevelUpCelebrationTests : IDisposable
     private Transform Badge => _shop.World.FindObjectOfType<UI_XPDisplay>()!.Transform.Find(XpBarBuilder.LEVEL_BADGE)!;
 
     [Fact]
-    public void The_xp_badge_bounces_at_a_level_up_and_settles_back()
+    public void The_xp_badge_bounces_and_confetti_bursts_around_the_player_at_a_level_up()
     {
         _shop.StepSeconds(0.5f);
         Assert.Equal(System.Numerics.Vector3.One, Badge.LocalScale);
 
         _shop.World.FindObjectOfType<UI_XPDisplay>()!.XpResource!.Amount = XpLevels[1].Threshold;
         Assert.Equal(1, XPManager.Instance!.CurrentLevelIndex);
+        Assert.Contains(_shop.World.FindObjectsOfType<PlayablePooledParticleWithAudio>(), c => c.Transform.Position == _shop.Player.Position);
         _shop.StepSeconds(0.1f);
         Assert.True(Badge.LocalScale.X > 1.05f, "the badge grows at the level-up");
 
