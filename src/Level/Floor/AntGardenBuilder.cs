@@ -40,6 +40,7 @@ internal static class AntGardenBuilder
             f.AntToSpawn = new Prefab("Little Ant", root =>
             {
                 Ant(root, floor, 0.5f);
+                HatchPuffBuilder.Build(root);
                 // Hatches tiny and grows as it jumps to its place.
                 root.Transform.LocalScale = new Vector3(0.05f);
             });
