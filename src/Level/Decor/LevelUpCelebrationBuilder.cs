@@ -3,7 +3,10 @@ using Platform;
 
 namespace Level;
 
-/// <summary>The XP badge's bounce and confetti around the player at every level-up, so the new level is noticed.</summary>
+/// <summary>
+/// The XP badge's bounce and confetti around the player at every level-up, so the new level is noticed; the badge also
+/// bounces once as the game starts, to show where the level is kept.
+/// </summary>
 internal static class LevelUpCelebrationBuilder
 {
     private static readonly Vector3 _punch = new(0.35f, 0.35f, 0f);
@@ -22,6 +25,7 @@ internal static class LevelUpCelebrationBuilder
             a.Vibrato = 6;
             a.Elasticity = 0.6f;
         });
+        badge.SceneObject.AddComponent<OnStartedEvent>(e => e.Event.Add(punch.Play));
         PlayableEvent confetti = badge.SceneObject.AddComponent<PlayableEvent>(p =>
             p.Event.Add(() => PlayableManager.PlayAtPosition(FeedbackIds.UNLOCK_CONFETTI, player.Position)));
         badge.SceneObject.AddComponent<GameEventListener>(l =>

@@ -13,9 +13,16 @@ public sealed class LevelUpCelebrationTests : IDisposable
     private Transform Badge => _shop.World.FindObjectOfType<UI_XPDisplay>()!.Transform.Find(XpBarBuilder.LEVEL_BADGE)!;
 
     [Fact]
-    public void The_xp_badge_bounces_and_confetti_bursts_around_the_player_at_a_level_up()
+    public void The_xp_badge_bounces_at_the_start_and_with_confetti_around_the_player_at_a_level_up()
     {
-        _shop.StepSeconds(0.5f);
+        float widest = Badge.LocalScale.X;
+        for (int frame = 0; frame < 20; frame++)
+        {
+            _shop.Step();
+            widest = MathF.Max(widest, Badge.LocalScale.X);
+        }
+        Assert.True(widest > 1.05f, "the badge bounces as the game starts");
+        _shop.StepSeconds(1f);
         Assert.Equal(System.Numerics.Vector3.One, Badge.LocalScale);
 
         _shop.World.FindObjectOfType<UI_XPDisplay>()!.XpResource!.Amount = XpLevels[1].Threshold;
