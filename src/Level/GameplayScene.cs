@@ -26,6 +26,8 @@ internal static class GameplayScene
         AutoPlayer? autoPlayer = EconomyContent.Build(world, economy, feedback, player, joystick, joystickInput, autoPlay, laundryGoals);
         ProgressionContent.Build(world, economy, progression, player, palette);
         HudControls hud = HudBuilder.Build(joystick.Transform.Parent!, economy, progression);
+        LevelUpCelebrationBuilder.Build(world, progression.LevelUp, player.Transform);
+        UpgradePanelPopBuilder.Build(hud.UpgradePanel);
         GuidanceBuilder.Build(world, player, joystick, joystick.Transform.Parent!);
         AnalyticsBuilder.BuildInvokers(world);
         DebugMenuBuilder.BuildMenu(world, economy.Resources);

@@ -62,6 +62,7 @@ internal static class ShopUnlocksBuilder
     public static void BuildLounge(World world, EconomyPalette palette, Func<Transform, int, SceneObject> stageZone)
     {
         SceneObject lounge = Props.Piece(world, "Lounge", LoungePosition);
+        lounge.AddComponent<BuildingContainerConfigHelper>(h => h.BuildingName = "Lounge");
         Transform t = lounge.Transform;
         Props.Shape(t, "Rug", PrimitiveShape.Cube, new Vector3(0f, 0.01f, 0f), new Vector3(4.2f, 0.02f, 2.8f), palette.Rug, 0.01f);
 

@@ -40,6 +40,7 @@ internal static class AntGardenBuilder
             f.AntToSpawn = new Prefab("Little Ant", root =>
             {
                 Ant(root, floor, 0.5f);
+                HatchPuffBuilder.Build(root);
                 // Hatches tiny and grows as it jumps to its place.
                 root.Transform.LocalScale = new Vector3(0.05f);
             });
@@ -80,7 +81,7 @@ internal static class AntGardenBuilder
     }
 
     /// <summary>An ant of three body parts, facing +Z, <paramref name="size"/> times the giant's size.</summary>
-    private static void Ant(SceneObject root, FloorPalette floor, float size)
+    public static void Ant(SceneObject root, FloorPalette floor, float size)
     {
         Transform t = root.Transform;
         Props.Shape(t, "Abdomen", PrimitiveShape.Sphere, new Vector3(0f, 0.55f, -0.7f) * size, new Vector3(0.9f, 0.75f, 1.1f) * size, floor.Ant);

@@ -32,11 +32,14 @@ internal static class ShopFloorContent
                 items, stations);
         }
         EntranceDoorBuilder.Build(world, palette, floor);
+        DoorMatStepBuilder.Build(world);
         StreetBuilder.Build(world, palette, floor);
         AntGardenBuilder.Build(world, hands, floor);
         ShopCatBuilder.Build(world, player.Transform);
         GardenDucklingBuilder.Build(world, player.Transform);
         BusStopBuilder.Build(world, palette, characters, floor);
+        GardenFlagBuilder.Build(world, floor);
+        PetAntBuilder.Build(world, player.Transform, floor);
         return stations.AutoPlayGoals(hands, items.Dirty);
     }
 

@@ -11,6 +11,7 @@ namespace Level;
 internal static class UpgradePanelBuilder
 {
     public const string PANEL = "Upgrade Panel";
+    public const string CARD = "Upgrade Card";
     public const string CLOSE_BUTTON = "Upgrade Close Button";
 
     private const float CARD_WIDTH = 1000f;
@@ -29,7 +30,7 @@ internal static class UpgradePanelBuilder
         Paint(backdrop, HudStyle.Backdrop, blocksPointer: true);
         backdrop.SceneObject.AddComponent<ButtonWidget>().OnClick.Add(hide);
 
-        InterfaceRect card = Rect(panel.Transform, "Upgrade Card", Middle, Middle, Vector2.Zero, cardSize);
+        InterfaceRect card = Rect(panel.Transform, CARD, Middle, Middle, Vector2.Zero, cardSize);
         Paint(card, HudStyle.Card, blocksPointer: true);
         InterfaceRect header = Rect(card.Transform, "Upgrade Header", Top, Top, Vector2.Zero, new Vector2(cardSize.X, HEADER_HEIGHT));
         Paint(header, HudStyle.Rounded("Upgrade Header", HudStyle.Violet, 0.6f));

@@ -11,6 +11,7 @@ namespace Level;
 internal static class XpBarBuilder
 {
     public const string XP_BAR = "XP Bar";
+    public const string LEVEL_BADGE = "Level Badge";
 
     private static readonly Vector2 _size = new(560f, 84f);
 
@@ -26,7 +27,7 @@ internal static class XpBarBuilder
         fill.FillOrigin = FillOrigin.Left;
         TextWidget progress = Text(track.Transform, "XP Progress", string.Empty, 30f, TextAlignment.Center, 4f, HudStyle.Ink);
 
-        InterfaceRect badge = Rect(bar.Transform, "Level Badge", Left, Middle, new Vector2(40f, 0f), new Vector2(104f, 104f));
+        InterfaceRect badge = Rect(bar.Transform, LEVEL_BADGE, Left, Middle, new Vector2(40f, 0f), new Vector2(104f, 104f));
         Paint(badge, new Sprite { Name = "Level Badge", Shape = SpriteShape.Ellipse, Color = EconomyPalette.XpBlue });
         InterfaceRect ring = Fill(badge.Transform, "Level Ring");
         Paint(ring, new Sprite { Name = "Level Ring", Shape = SpriteShape.Ring, Thickness = 0.12f, Color = Color.White });
