@@ -1,28 +1,18 @@
 using System.Numerics;
+using Level.Tests.Economy;
 using Platform;
 
 namespace Level.Tests.Play;
 
 public sealed class BusStopTests : IDisposable
 {
-    private const float STEP = 1f / 60f;
-    private readonly string _folder = Directory.CreateTempSubdirectory("laundromat-bus-").FullName;
-    private readonly World _world = new();
+    private const float STEP = ShopRun.STEP;
+    private readonly ShopRun _shop = new();
 
-    public BusStopTests()
-    {
-        _world.Storage.Root = _folder;
-        ScriptedInputBackend.AttachTo(_world);
-        LevelBootstrap.Register(_world);
-        _world.Scenes.Load(LevelBootstrap.BOOT_SCENE);
-        _world.Step(2, STEP);
-    }
 
-    public void Dispose()
-    {
-        _world.Teardown();
-        Directory.Delete(_folder, recursive: true);
-    }
+    public void Dispose() => _shop.Dispose();
+
+    private World _world => _shop.World;
 
     [Fact]
     public void Passers_by_line_up_along_the_sidewalk_board_in_turn_at_the_stop_and_come_back_to_the_end_of_the_line()

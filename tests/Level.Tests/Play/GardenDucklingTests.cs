@@ -1,28 +1,18 @@
 using System.Numerics;
+using Level.Tests.Economy;
 using Platform;
 
 namespace Level.Tests.Play;
 
 public sealed class GardenDucklingTests : IDisposable
 {
-    private const float STEP = 1f / 60f;
-    private readonly string _folder = Directory.CreateTempSubdirectory("laundromat-duckling-").FullName;
-    private readonly World _world = new();
+    private const float STEP = ShopRun.STEP;
+    private readonly ShopRun _shop = new();
 
-    public GardenDucklingTests()
-    {
-        _world.Storage.Root = _folder;
-        ScriptedInputBackend.AttachTo(_world);
-        LevelBootstrap.Register(_world);
-        _world.Scenes.Load(LevelBootstrap.BOOT_SCENE);
-        _world.Step(2, STEP);
-    }
 
-    public void Dispose()
-    {
-        _world.Teardown();
-        Directory.Delete(_folder, recursive: true);
-    }
+    public void Dispose() => _shop.Dispose();
+
+    private World _world => _shop.World;
 
     private static float FlatDistance(Vector3 a, Vector3 b) => Vector2.Distance(new Vector2(a.X, a.Z), new Vector2(b.X, b.Z));
 

@@ -1,30 +1,20 @@
 using System.Numerics;
+using Level.Tests.Economy;
 using Platform;
 
 namespace Level.Tests.Play;
 
 public sealed class ShopCatTests : IDisposable
 {
-    private const float STEP = 1f / 60f;
+    private const float STEP = ShopRun.STEP;
+    private readonly ShopRun _shop = new();
     private static readonly Key[] _tour = [Key.A, Key.S, Key.D, Key.D, Key.W, Key.W, Key.A];
-    private readonly string _folder = Directory.CreateTempSubdirectory("laundromat-cat-").FullName;
-    private readonly World _world = new();
-    private readonly ScriptedInputBackend _device;
 
-    public ShopCatTests()
-    {
-        _world.Storage.Root = _folder;
-        _device = ScriptedInputBackend.AttachTo(_world);
-        LevelBootstrap.Register(_world);
-        _world.Scenes.Load(LevelBootstrap.BOOT_SCENE);
-        _world.Step(2, STEP);
-    }
+    public void Dispose() => _shop.Dispose();
 
-    public void Dispose()
-    {
-        _world.Teardown();
-        Directory.Delete(_folder, recursive: true);
-    }
+    private World _world => _shop.World;
+
+    private ScriptedInputBackend _device => _shop.Device;
 
     private static float FlatDistance(Vector3 a, Vector3 b) => Vector2.Distance(new Vector2(a.X, a.Z), new Vector2(b.X, b.Z));
 
