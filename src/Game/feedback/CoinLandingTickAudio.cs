@@ -1,14 +1,9 @@
-using OrvikGames.Utility;
-using Platform;
-
 /// <summary>
 /// A tick for every coin that lands on a pile, a step higher for each coin of the same payment, so a customer's
 /// coins sound as if they count up. A pause longer than <see cref="RunGap"/> starts the count again.
 /// </summary>
-public class CoinLandingTickAudio : Component
+public class CoinLandingTickAudio : EventSound<AnimatedObjectStack<MoneyObject>>
 {
-    private AnimatedObjectStack<MoneyObject>? _stack;
-    private string _audioId = string.Empty;
     private float _startPitch = 1f;
     private float _pitchStep = 0.15f;
     private float _maxPitch = 2f;
@@ -17,20 +12,13 @@ public class CoinLandingTickAudio : Component
     private float _lastLanding = float.NegativeInfinity;
     private readonly Action<MoneyObject> _playTick;
 
-    public CoinLandingTickAudio() => _playTick = PlayTick;
+    public CoinLandingTickAudio() : base("pile") => _playTick = PlayTick;
 
     /// <summary>Level data: the pile listened to.</summary>
     public AnimatedObjectStack<MoneyObject>? Stack
     {
-        get => _stack;
-        set => _stack = value;
-    }
-
-    /// <summary>Level data: the tick's id in the audio clip database.</summary>
-    public string AudioId
-    {
-        get => _audioId;
-        set => _audioId = value;
+        get => Source;
+        set => Source = value;
     }
 
     public float StartPitch
@@ -58,35 +46,15 @@ public class CoinLandingTickAudio : Component
         set => _runGap = value;
     }
 
-    public override void OnCreated()
-    {
-        if (_stack is null)
-        {
-            OrvikLogger.Error("CoinLandingTickAudio on " + Name + " has no pile to listen to", this);
-        }
-    }
+    protected override void Subscribe(AnimatedObjectStack<MoneyObject> source) => source.OnObjectReceiveComplete += _playTick;
 
-    public override void OnEnabled()
-    {
-        if (_stack is not null)
-        {
-            _stack.OnObjectReceiveComplete += _playTick;
-        }
-    }
-
-    public override void OnDisabled()
-    {
-        if (_stack is not null)
-        {
-            _stack.OnObjectReceiveComplete -= _playTick;
-        }
-    }
+    protected override void Unsubscribe(AnimatedObjectStack<MoneyObject> source) => source.OnObjectReceiveComplete -= _playTick;
 
     private void PlayTick(MoneyObject coin)
     {
         float now = Time.Time;
         _run = now - _lastLanding > _runGap ? 0 : _run + 1;
         _lastLanding = now;
-        AudioManager.Play(_audioId, null, MathF.Min(_startPitch + _pitchStep * _run, _maxPitch));
+        Play(MathF.Min(_startPitch + _pitchStep * _run, _maxPitch));
     }
 }
