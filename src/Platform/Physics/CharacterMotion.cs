@@ -52,8 +52,8 @@ internal sealed class CharacterMotion
             Resolve(ref shape, minGroundNormalY, ref flags);
         }
         while (remaining > 0f && ++steps < MAX_STEPS);
-        body.Transform.Position += shape.Center - start;
-        body.Shape = shape;
+        body.OwnTransform.Position += shape.Center - start;
+        body.PlaceAt(shape);
         body.CollisionFlags = flags;
         body.IsGrounded = (flags & CollisionFlags.Below) != 0 || Touches(shape.Translated(new Vector3(0f, -skin, 0f)), minGroundNormalY);
         return flags;
@@ -65,12 +65,12 @@ internal sealed class CharacterMotion
         Vector3 min = Vector3.Min(shape.Min, shape.Min + delta) - margin;
         Vector3 max = Vector3.Max(shape.Max, shape.Max + delta) + margin;
         _solidCount = 0;
-        List<Collider> colliders = _physics.Colliders;
-        int layer = body.SceneObject.Layer;
+        List<Collider> colliders = _physics.Solids;
+        int layer = body.Owner.Layer;
         for (int i = 0; i < colliders.Count; i++)
         {
             Collider c = colliders[i];
-            if (c.IsTrigger || c == body || c.AttachedBody == body || !_physics.LayersCollide(layer, c.SceneObject.Layer))
+            if (c == body || c.AttachedBody == body || !_physics.LayersCollide(layer, c.Owner.Layer))
             {
                 continue;
             }
