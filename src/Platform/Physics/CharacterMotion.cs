@@ -70,13 +70,14 @@ internal sealed class CharacterMotion
         for (int i = 0; i < colliders.Count; i++)
         {
             Collider c = colliders[i];
-            if (c == body || c.AttachedBody == body || !_physics.LayersCollide(layer, c.Owner.Layer))
+            ref readonly ColliderShape solid = ref c.Shape;
+            // The bounds first: most solids are far away, and this test reads nothing but the collider itself.
+            if (solid.Min.X > max.X || solid.Max.X < min.X || solid.Min.Y > max.Y || solid.Max.Y < min.Y ||
+                solid.Min.Z > max.Z || solid.Max.Z < min.Z)
             {
                 continue;
             }
-            ref readonly ColliderShape solid = ref c.Shape;
-            if (solid.Min.X > max.X || solid.Max.X < min.X || solid.Min.Y > max.Y || solid.Max.Y < min.Y ||
-                solid.Min.Z > max.Z || solid.Max.Z < min.Z)
+            if (c == body || c.AttachedBody == body || !_physics.LayersCollide(layer, c.Owner.Layer))
             {
                 continue;
             }

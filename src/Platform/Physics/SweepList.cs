@@ -53,6 +53,11 @@ internal sealed class SweepList
         }
         for (int i = 1; i < count; i++)
         {
+            if (entries[i - 1].MinX <= entries[i].MinX)
+            {
+                // In order already, as nearly all are: nothing is written, which would cost a reference store.
+                continue;
+            }
             Entry entry = entries[i];
             int j = i - 1;
             while (j >= 0 && entries[j].MinX > entry.MinX)
