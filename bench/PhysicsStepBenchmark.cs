@@ -5,8 +5,9 @@ using Platform;
 namespace Bench;
 
 /// <summary>
-/// One physics step with 200 bodies moving among 100 trigger volumes, against the plainest loop that tests every
-/// body against every volume, rejecting by bounding boxes first as any broad phase would.
+/// One physics step with 200 bodies moving among 100 still trigger volumes, against the plainest loop that tests every
+/// body against every volume, rejecting by bounding boxes first as any broad phase would. Both sides place only what
+/// moved: the loop places the volumes once, the step tells by the transforms' versions that they stayed.
 /// </summary>
 [MemoryDiagnoser]
 public class PhysicsStepBenchmark
@@ -52,6 +53,10 @@ public class PhysicsStepBenchmark
         }
         _bodyShapes = new ColliderShape[_bodies.Count];
         _volumeShapes = new ColliderShape[_volumes.Count];
+        for (int i = 0; i < _volumes.Count; i++)
+        {
+            _volumeShapes[i] = _volumes[i].ComputeShape();
+        }
     }
 
     [GlobalCleanup]
@@ -64,10 +69,6 @@ public class PhysicsStepBenchmark
         for (int i = 0; i < _bodies.Count; i++)
         {
             _bodyShapes[i] = _bodies[i].ComputeShape();
-        }
-        for (int i = 0; i < _volumes.Count; i++)
-        {
-            _volumeShapes[i] = _volumes[i].ComputeShape();
         }
         int overlaps = 0;
         for (int v = 0; v < _volumeShapes.Length; v++)

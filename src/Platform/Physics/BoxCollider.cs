@@ -15,6 +15,9 @@ public sealed class BoxCollider : Collider
         }
     } = Vector3.One;
 
-    internal override ColliderShape ComputeShape() =>
-        ColliderShape.Box(Transform.TransformPoint(Center), Transform.Rotation, Size * 0.5f * WorldScale);
+    internal override ColliderShape ComputeShape()
+    {
+        Transform transform = OwnTransform;
+        return ColliderShape.Box(transform.TransformPoint(Center), transform.Rotation, Size * 0.5f * WorldScale(transform));
+    }
 }

@@ -37,7 +37,8 @@ public sealed class CapsuleCollider : Collider
 
     internal override ColliderShape ComputeShape()
     {
-        Vector3 scale = WorldScale;
+        Transform transform = OwnTransform;
+        Vector3 scale = WorldScale(transform);
         int axis = (int)Axis;
         float alongScale = scale[axis];
         float acrossScale = MathF.Max(scale[(axis + 1) % 3], scale[(axis + 2) % 3]);
@@ -49,8 +50,8 @@ public sealed class CapsuleCollider : Collider
             1 => Vector3.UnitY,
             _ => Vector3.UnitZ,
         };
-        Vector3 direction = Vector3.Transform(localAxis, Transform.Rotation);
-        Vector3 center = Transform.TransformPoint(Center);
+        Vector3 direction = Vector3.Transform(localAxis, transform.Rotation);
+        Vector3 center = transform.TransformPoint(Center);
         return ColliderShape.Capsule(center - direction * halfSegment, center + direction * halfSegment, radius);
     }
 }

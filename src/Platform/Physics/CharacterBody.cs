@@ -10,10 +10,26 @@ public sealed class CharacterBody : Collider
 {
     public CharacterBody() => Center = new Vector3(0f, 1f, 0f);
 
-    public float Radius { get; set; } = 0.5f;
+    public float Radius
+    {
+        get;
+        set
+        {
+            field = value;
+            MarkShapeChanged();
+        }
+    } = 0.5f;
 
     /// <summary>Total height, caps included; the default centre puts the object's origin at the feet.</summary>
-    public float Height { get; set; } = 2f;
+    public float Height
+    {
+        get;
+        set
+        {
+            field = value;
+            MarkShapeChanged();
+        }
+    } = 2f;
 
     /// <summary>Steepest surface, in degrees, that still counts as ground.</summary>
     public float SlopeLimit { get; set; } = 45f;
@@ -39,10 +55,11 @@ public sealed class CharacterBody : Collider
 
     internal override ColliderShape ComputeShape()
     {
-        Vector3 scale = WorldScale;
+        Transform transform = OwnTransform;
+        Vector3 scale = WorldScale(transform);
         float radius = Radius * MathF.Max(scale.X, scale.Z);
         float halfSegment = MathF.Max(0f, Height * scale.Y * 0.5f - radius);
-        Vector3 center = Transform.TransformPoint(Center);
+        Vector3 center = transform.TransformPoint(Center);
         var up = new Vector3(0f, halfSegment, 0f);
         return ColliderShape.Capsule(center - up, center + up, radius);
     }

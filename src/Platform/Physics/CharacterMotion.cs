@@ -52,8 +52,8 @@ internal sealed class CharacterMotion
             Resolve(ref shape, minGroundNormalY, ref flags);
         }
         while (remaining > 0f && ++steps < MAX_STEPS);
-        body.Transform.Position += shape.Center - start;
-        body.Shape = shape;
+        body.OwnTransform.Position += shape.Center - start;
+        body.PlaceAt(shape);
         body.CollisionFlags = flags;
         body.IsGrounded = (flags & CollisionFlags.Below) != 0 || Touches(shape.Translated(new Vector3(0f, -skin, 0f)), minGroundNormalY);
         return flags;
@@ -65,18 +65,19 @@ internal sealed class CharacterMotion
         Vector3 min = Vector3.Min(shape.Min, shape.Min + delta) - margin;
         Vector3 max = Vector3.Max(shape.Max, shape.Max + delta) + margin;
         _solidCount = 0;
-        List<Collider> colliders = _physics.Colliders;
-        int layer = body.SceneObject.Layer;
+        List<Collider> colliders = _physics.Solids;
+        int layer = body.Owner.Layer;
         for (int i = 0; i < colliders.Count; i++)
         {
             Collider c = colliders[i];
-            if (c.IsTrigger || c == body || c.AttachedBody == body || !_physics.LayersCollide(layer, c.SceneObject.Layer))
+            ref readonly ColliderShape solid = ref c.Shape;
+            // The bounds first: most solids are far away, and this test reads nothing but the collider itself.
+            if (solid.Min.X > max.X || solid.Max.X < min.X || solid.Min.Y > max.Y || solid.Max.Y < min.Y ||
+                solid.Min.Z > max.Z || solid.Max.Z < min.Z)
             {
                 continue;
             }
-            ref readonly ColliderShape solid = ref c.Shape;
-            if (solid.Min.X > max.X || solid.Max.X < min.X || solid.Min.Y > max.Y || solid.Max.Y < min.Y ||
-                solid.Min.Z > max.Z || solid.Max.Z < min.Z)
+            if (c == body || c.AttachedBody == body || !_physics.LayersCollide(layer, c.Owner.Layer))
             {
                 continue;
             }

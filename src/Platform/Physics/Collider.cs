@@ -10,6 +10,10 @@ namespace Platform;
 public abstract class Collider : Component
 {
     private bool _isTrigger;
+    private bool _isPlaced;
+    private int _placedPoseVersion;
+    private int _placedShapeVersion;
+    private Transform? _ownTransform;
 
     /// <summary>A trigger is a volume that others pass through; a solid collider blocks character bodies.</summary>
     public bool IsTrigger
@@ -51,6 +55,12 @@ public abstract class Collider : Component
     /// <summary>The world shape as of the last physics step, the collider's registration or its own last move.</summary>
     internal ColliderShape Shape;
 
+    /// <summary>The object, read without the check for a detached component: a registered collider is always attached.</summary>
+    internal SceneObject Owner => SceneObjectOrNull!;
+
+    /// <summary>The object's transform, kept at hand: the physics reads it for every collider at every step.</summary>
+    internal Transform OwnTransform => _ownTransform ??= Owner.Transform;
+
     public sealed override void OnEnabled() => World.Physics.Register(this);
 
     public sealed override void OnDisabled() => World.Physics.Unregister(this);
@@ -58,8 +68,36 @@ public abstract class Collider : Component
     /// <summary>The shape placed by the transform as it stands now.</summary>
     internal abstract ColliderShape ComputeShape();
 
+    /// <summary>
+    /// Sets <see cref="Shape"/> where the transform stands now. While neither the pose nor the measures changed since
+    /// the last placement the shape is still right and is not computed again; most colliders of a level never move.
+    /// </summary>
+    internal void Place()
+    {
+        if (!_isPlaced || OwnTransform.Version != _placedPoseVersion || ShapeVersion != _placedShapeVersion)
+        {
+            PlaceAfresh();
+        }
+    }
+
+    private void PlaceAfresh()
+    {
+        // Computing reads the pose first, so any change after it moves the transform's version on.
+        Shape = ComputeShape();
+        _placedPoseVersion = OwnTransform.Version;
+        _placedShapeVersion = ShapeVersion;
+        _isPlaced = true;
+    }
+
+    /// <summary>Takes a shape found by other means (a character's own move); the next placement computes it afresh.</summary>
+    internal void PlaceAt(in ColliderShape shape)
+    {
+        Shape = shape;
+        _isPlaced = false;
+    }
+
     private protected void MarkShapeChanged() => ShapeVersion++;
 
     /// <summary>Absolute lossy scale, so mirrored objects keep positive extents.</summary>
-    private protected Vector3 WorldScale => Vector3.Abs(Transform.LossyScale);
+    private protected static Vector3 WorldScale(Transform transform) => Vector3.Abs(transform.LossyScale);
 }

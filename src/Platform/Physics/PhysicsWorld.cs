@@ -28,6 +28,7 @@ public sealed class PhysicsWorld
     private readonly TriggerDetector _triggers;
     private readonly CharacterMotion _motion;
     private readonly List<Collider> _colliders = new();
+    private readonly List<Collider> _solids = new();
     private readonly List<Collider> _refreshing = new();
     private readonly int[] _layerCollisionMasks = new int[32];
 
@@ -80,6 +81,9 @@ public sealed class PhysicsWorld
 
     internal List<Collider> Colliders => _colliders;
 
+    /// <summary>The colliders that are not triggers, in the order they came, for the character moves to meet.</summary>
+    internal List<Collider> Solids => _solids;
+
     /// <summary>
     /// The nearest collider or ground point that the ray from <paramref name="origin"/> along <paramref name="direction"/>
     /// meets within <paramref name="maxDistance"/>, on the layers of <paramref name="layerMask"/>. Trigger volumes are
@@ -109,7 +113,7 @@ public sealed class PhysicsWorld
         for (int i = 0; i < _colliders.Count; i++)
         {
             Collider c = _colliders[i];
-            if ((c.IsTrigger && !hitTriggers) || (layerMask & (1 << c.SceneObject.Layer)) == 0)
+            if ((c.IsTrigger && !hitTriggers) || (layerMask & (1 << c.Owner.Layer)) == 0)
             {
                 continue;
             }
@@ -141,8 +145,12 @@ public sealed class PhysicsWorld
         }
         collider.IsRegistered = true;
         collider.AttachedBody = FindBody(collider);
-        collider.Shape = collider.ComputeShape();
+        collider.Place();
         _colliders.Add(collider);
+        if (!collider.IsTrigger)
+        {
+            _solids.Add(collider);
+        }
         _world.Navigation.OnCollidersChanged();
         if (collider.IsTrigger || collider.AttachedBody is not null)
         {
@@ -158,6 +166,11 @@ public sealed class PhysicsWorld
         }
         collider.IsRegistered = false;
         _colliders.RemoveAt(IndexOf(CollectionsMarshal.AsSpan(_colliders), collider));
+        int solid = IndexOf(CollectionsMarshal.AsSpan(_solids), collider);
+        if (solid >= 0)
+        {
+            _solids.RemoveAt(solid);
+        }
         _triggers.Remove(collider);
         collider.AttachedBody = null;
         _world.Navigation.OnCollidersChanged();
@@ -201,8 +214,7 @@ public sealed class PhysicsWorld
     {
         for (int i = 0; i < _colliders.Count; i++)
         {
-            Collider c = _colliders[i];
-            c.Shape = c.ComputeShape();
+            _colliders[i].Place();
         }
     }
 

@@ -73,6 +73,13 @@ internal static class SegmentMath
     public static float ClosestToBox(Vector3 a, Vector3 b, Vector3 half, out Vector3 onSegment, out Vector3 onBox)
     {
         Vector3 d = b - a;
+        if (d == Vector3.Zero)
+        {
+            // A sphere's segment is a point, the one piece below: its nearest box point is at once the clamped point.
+            onSegment = a;
+            onBox = Vector3.Clamp(a, -half, half);
+            return Vector3.DistanceSquared(a, onBox);
+        }
         Span<float> breaks = stackalloc float[8];
         int count = 0;
         breaks[count++] = 0f;

@@ -17,8 +17,9 @@ public sealed class SphereCollider : Collider
 
     internal override ColliderShape ComputeShape()
     {
-        Vector3 scale = WorldScale;
-        Vector3 center = Transform.TransformPoint(Center);
+        Transform transform = OwnTransform;
+        Vector3 scale = WorldScale(transform);
+        Vector3 center = transform.TransformPoint(Center);
         return ColliderShape.Capsule(center, center, Radius * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z)));
     }
 }

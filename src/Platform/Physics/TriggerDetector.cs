@@ -5,8 +5,8 @@ namespace Platform;
 
 /// <summary>
 /// Finds which bodies overlap which trigger volumes in each physics step and tells both sides once per crossing.
-/// Broad phase: sort and sweep along X over the colliders that can meet a trigger (triggers and colliders of
-/// bodies); the array stays nearly sorted between steps, so an insertion sort keeps it in order cheaply.
+/// Broad phase: sort and sweep along X over the colliders that can meet a trigger, kept as two lists, the colliders of
+/// bodies and the volumes of no body (mostly still), since only pairs with a body in them can meet.
 /// </summary>
 internal sealed class TriggerDetector
 {
@@ -20,8 +20,8 @@ internal sealed class TriggerDetector
     private readonly Comparison<TriggerEvent> _order = TriggerEvent.Compare;
     private readonly PhysicsWorld _physics;
     private readonly World _world;
-    private Collider[] _proxies = new Collider[64];
-    private int _count;
+    private readonly SweepList _bodies = new();
+    private readonly SweepList _volumes = new();
     private int _step;
 
     public TriggerDetector(PhysicsWorld physics, World world)
@@ -30,17 +30,18 @@ internal sealed class TriggerDetector
         _world = world;
     }
 
-    public int ProxyCount => _count;
-
     public int PairCount => _pairs.Count;
 
     public void Add(Collider collider)
     {
-        if (_count == _proxies.Length)
+        if (collider.AttachedBody is null)
         {
-            Array.Resize(ref _proxies, _count * 2);
+            _volumes.Add(collider);
         }
-        _proxies[_count++] = collider;
+        else
+        {
+            _bodies.Add(collider);
+        }
     }
 
     /// <summary>
@@ -49,13 +50,10 @@ internal sealed class TriggerDetector
     /// </summary>
     public void Remove(Collider collider)
     {
-        int index = PhysicsWorld.IndexOf(_proxies.AsSpan(0, _count), collider);
-        if (index < 0)
+        if (!_bodies.Remove(collider) && !_volumes.Remove(collider))
         {
             return;
         }
-        Array.Copy(_proxies, index + 1, _proxies, index, _count - index - 1);
-        _proxies[--_count] = null!;
         // Handlers may switch off further colliders; each nested call works on its own tail of the list.
         int start = _endedPairs.Count;
         foreach (KeyValuePair<long, TriggerPair> entry in _pairs)
@@ -84,23 +82,11 @@ internal sealed class TriggerDetector
     public void Step()
     {
         _step++;
-        Collider[] proxies = _proxies;
-        int count = _count;
-        SortByMinX(proxies, count);
-        for (int i = 0; i < count; i++)
-        {
-            Collider a = proxies[i];
-            float maxX = a.Shape.Max.X;
-            for (int j = i + 1; j < count; j++)
-            {
-                Collider b = proxies[j];
-                if (b.Shape.Min.X > maxX)
-                {
-                    break;
-                }
-                TryPair(a, b);
-            }
-        }
+        _bodies.Refresh();
+        _volumes.Refresh();
+        // Two volumes of no body never meet, so the volumes are swept against the bodies only.
+        SweepBodies();
+        SweepBodiesAgainstVolumes();
         foreach (KeyValuePair<long, TriggerPair> entry in _pairs)
         {
             if (entry.Value.LastSeenStep != _step)
@@ -133,6 +119,60 @@ internal sealed class TriggerDetector
         _events.Clear();
     }
 
+    private void SweepBodies()
+    {
+        SweepList bodies = _bodies;
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            ref readonly SweepList.Entry a = ref bodies[i];
+            for (int j = i + 1; j < bodies.Count && bodies[j].MinX <= a.MaxX; j++)
+            {
+                TryPairNearby(a, bodies[j]);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Walks both lists in one order of lowest X; each collider is tried against the other list's colliders that start
+    /// after it and before its end, so every pair that overlaps along X is tried once.
+    /// </summary>
+    private void SweepBodiesAgainstVolumes()
+    {
+        SweepList bodies = _bodies;
+        SweepList volumes = _volumes;
+        int b = 0;
+        int v = 0;
+        while (b < bodies.Count && v < volumes.Count)
+        {
+            ref readonly SweepList.Entry body = ref bodies[b];
+            ref readonly SweepList.Entry volume = ref volumes[v];
+            if (body.MinX <= volume.MinX)
+            {
+                for (int k = v; k < volumes.Count && volumes[k].MinX <= body.MaxX; k++)
+                {
+                    TryPairNearby(body, volumes[k]);
+                }
+                b++;
+            }
+            else
+            {
+                for (int k = b; k < bodies.Count && bodies[k].MinX <= volume.MaxX; k++)
+                {
+                    TryPairNearby(bodies[k], volume);
+                }
+                v++;
+            }
+        }
+    }
+
+    private void TryPairNearby(in SweepList.Entry a, in SweepList.Entry b)
+    {
+        if (a.OverlapsAlongZ(b))
+        {
+            TryPair(a.Collider, b.Collider);
+        }
+    }
+
     private void TryPair(Collider a, Collider b)
     {
         bool aIsVolume = a.IsTrigger && b.AttachedBody is not null;
@@ -147,11 +187,14 @@ internal sealed class TriggerDetector
         }
         ref readonly ColliderShape sa = ref a.Shape;
         ref readonly ColliderShape sb = ref b.Shape;
-        if (sa.Min.Y > sb.Max.Y || sa.Max.Y < sb.Min.Y || sa.Min.Z > sb.Max.Z || sa.Max.Z < sb.Min.Z)
+        // The sweep has seen the extents meet along X and Z already.
+        if (sa.Min.Y > sb.Max.Y || sa.Max.Y < sb.Min.Y)
         {
             return;
         }
-        if (a.SceneObject == b.SceneObject || !_physics.LayersCollide(a.SceneObject.Layer, b.SceneObject.Layer) ||
+        SceneObject ownerA = a.Owner;
+        SceneObject ownerB = b.Owner;
+        if (ownerA == ownerB || !_physics.LayersCollide(ownerA.Layer, ownerB.Layer) ||
             !ShapeOverlap.Overlaps(sa, sb))
         {
             return;
@@ -250,21 +293,5 @@ internal sealed class TriggerDetector
         int low = Math.Min(a.Sequence, b.Sequence);
         int high = Math.Max(a.Sequence, b.Sequence);
         return ((long)low << 32) | (uint)high;
-    }
-
-    private static void SortByMinX(Collider[] items, int count)
-    {
-        for (int i = 1; i < count; i++)
-        {
-            Collider item = items[i];
-            float key = item.Shape.Min.X;
-            int j = i - 1;
-            while (j >= 0 && items[j].Shape.Min.X > key)
-            {
-                items[j + 1] = items[j];
-                j--;
-            }
-            items[j + 1] = item;
-        }
     }
 }

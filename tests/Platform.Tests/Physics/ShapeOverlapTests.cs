@@ -62,6 +62,19 @@ public class ShapeOverlapTests
         Assert.Equal(expected, ShapeOverlap.Overlaps(b, a));
     }
 
+    [Theory]
+    [InlineData(1.4f, 0f, 0f, 0f, -0.1f)]
+    [InlineData(1.3f, 1.3f, 0f, 0f, -0.0757359f)]
+    [InlineData(1.3f, 1.3f, 1.3f, 0f, 0.0196152f)]
+    [InlineData(0.2f, -0.3f, 0.1f, 0f, -0.5f)]
+    [InlineData(1.5f, 1.5f, 0f, 45f, 0.6213203f)]
+    public void A_spheres_gap_to_a_box_is_from_its_centre_to_the_nearest_box_point_less_its_radius(float x, float y, float z, float turn, float expected)
+    {
+        ColliderShape box = Box(Vector3.Zero, turn);
+
+        Assert.Equal(expected, ShapeOverlap.Gap(Sphere(new Vector3(x, y, z), 0.5f), box), 0.0001f);
+    }
+
     [Fact]
     public void Box_colliders_follow_their_objects_centre_scale_and_turn()
     {
