@@ -13,6 +13,7 @@ public sealed class Canvas : Component
     private CanvasRenderMode _renderMode = CanvasRenderMode.ScreenSpace;
     private Vector2 _referenceResolution = new(1920f, 1080f);
     private float _matchWidthOrHeight = 0.5f;
+    private int _sortOrder;
 
     public CanvasRenderMode RenderMode
     {
@@ -47,7 +48,16 @@ public sealed class Canvas : Component
     }
 
     /// <summary>Canvases are drawn in ascending order (later on top); world-space canvases come before screen-space ones.</summary>
-    public int SortOrder { get; set; }
+    public int SortOrder
+    {
+        get => _sortOrder;
+        set
+        {
+            _sortOrder = value;
+            // Pointer hits try the canvases from the top one down.
+            LayoutChanged();
+        }
+    }
 
     /// <summary>World-space size in reference pixels.</summary>
     public Vector2 WorldSize { get; set; } = new(300f, 100f);

@@ -19,6 +19,8 @@ public sealed class InterfaceSystem
     private int _changesAtScreenLayout = -1;
     private int _screenLayoutWidth;
     private int _screenLayoutHeight;
+    private int _screenLayouts;
+    private readonly RaycastMemo _raycasts = new();
 
     internal InterfaceSystem(World world)
     {
@@ -38,6 +40,9 @@ public sealed class InterfaceSystem
     /// <summary>True while a text field has the keyboard, so game keys should be left alone.</summary>
     public bool IsTyping => FocusedInput is not null;
 
+    /// <summary>How many times a screen-space canvas has been laid out.</summary>
+    internal int ScreenLayoutCount => _screenLayouts;
+
     /// <summary>True when the mouse is over a widget that takes pointer hits.</summary>
     public bool IsMouseOverInterface => _router.IsMouseOverInterface;
 
@@ -52,6 +57,19 @@ public sealed class InterfaceSystem
     /// widget), among the screen-space canvases; world-space labels never take the pointer.
     /// </summary>
     public InterfaceRect? Raycast(Vector2 screenPoint)
+    {
+        // The hover test asks about a resting pointer every frame and the built-in player about the same buttons: while
+        // no layout has run and nothing a hit reads has changed, the last answers stand.
+        _raycasts.Validate(_changes, _screenLayouts);
+        if (!_raycasts.TryGet(screenPoint, out InterfaceRect? hit))
+        {
+            hit = FindTopmostHit(screenPoint);
+            _raycasts.Add(screenPoint, hit);
+        }
+        return hit;
+    }
+
+    private InterfaceRect? FindTopmostHit(Vector2 screenPoint)
     {
         for (int c = _canvases.Count - 1; c >= 0; c--)
         {
@@ -105,6 +123,53 @@ public sealed class InterfaceSystem
     /// </summary>
     internal void MarkLayoutChanged() => _changes++;
 
+    /// <summary>
+    /// A component was added, removed, switched on or off. Only the interface's own kinds change what a layout or a
+    /// pointer hit finds, so the game's many other components (pooled items, customers) leave the layout alone.
+    /// </summary>
+    internal void MarkPartChanged(Component component)
+    {
+        if (component is InterfaceRect or Canvas or WidgetGroup or Graphic or IPointerHandler)
+        {
+            component.Transform.CarriesInterfacePart = true;
+            MarkLayoutChanged();
+        }
+    }
+
+    /// <summary>An object turned active or inactive in the scene; its descendants report their own turns.</summary>
+    internal void MarkActivityChanged(Transform transform)
+    {
+        if (transform.CarriesInterfacePart)
+        {
+            MarkLayoutChanged();
+        }
+    }
+
+    /// <summary>A branch moved to another parent or place among its siblings: it matters only if it holds interface parts.</summary>
+    internal void MarkTreeMoved(Transform root)
+    {
+        if (HoldsInterfacePart(root))
+        {
+            MarkLayoutChanged();
+        }
+    }
+
+    private static bool HoldsInterfacePart(Transform root)
+    {
+        if (root.CarriesInterfacePart)
+        {
+            return true;
+        }
+        for (int i = 0; i < root.ChildCount; i++)
+        {
+            if (HoldsInterfacePart(root.GetChild(i)))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     private void LayoutAll(int screenWidth, int screenHeight, ScreenProjection? camera)
     {
         _layoutStamp++;
@@ -124,6 +189,7 @@ public sealed class InterfaceSystem
                 if (!screenUnchanged)
                 {
                     canvas.LayoutScreen(screenWidth, screenHeight, _layoutStamp);
+                    _screenLayouts++;
                 }
             }
             else if (camera is { } view)
