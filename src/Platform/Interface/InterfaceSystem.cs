@@ -43,6 +43,9 @@ public sealed class InterfaceSystem
     /// <summary>How many times a screen-space canvas has been laid out.</summary>
     internal int ScreenLayoutCount => _screenLayouts;
 
+    /// <summary>Moves on whenever a pointer hit could find something else: a change marked or a screen layout run.</summary>
+    internal int HitVersion => _changes + _screenLayouts;
+
     /// <summary>True when the mouse is over a widget that takes pointer hits.</summary>
     public bool IsMouseOverInterface => _router.IsMouseOverInterface;
 
@@ -60,7 +63,7 @@ public sealed class InterfaceSystem
     {
         // The hover test asks about a resting pointer every frame and the built-in player about the same buttons: while
         // no layout has run and nothing a hit reads has changed, the last answers stand.
-        _raycasts.Validate(_changes, _screenLayouts);
+        _raycasts.Validate(HitVersion);
         if (!_raycasts.TryGet(screenPoint, out InterfaceRect? hit))
         {
             hit = FindTopmostHit(screenPoint);

@@ -3,8 +3,8 @@ using System.Numerics;
 namespace Platform;
 
 /// <summary>
-/// The last few pointer hits, each for a screen point, kept while the interface's change count and screen layout count
-/// stay what they were when they were found.
+/// The last few pointer hits, each for a screen point, kept while the interface's hit version stays what it was when
+/// they were found.
 /// </summary>
 internal sealed class RaycastMemo
 {
@@ -14,16 +14,14 @@ internal sealed class RaycastMemo
     private readonly InterfaceRect?[] _hits = new InterfaceRect?[CAPACITY];
     private int _count;
     private int _next;
-    private int _changes = -1;
-    private int _layouts = -1;
+    private int _version = -1;
 
     /// <summary>Forgets every answer once the interface has changed or been laid out again.</summary>
-    public void Validate(int changes, int layouts)
+    public void Validate(int version)
     {
-        if (changes != _changes || layouts != _layouts)
+        if (version != _version)
         {
-            _changes = changes;
-            _layouts = layouts;
+            _version = version;
             _count = 0;
             _next = 0;
             Array.Clear(_hits);
