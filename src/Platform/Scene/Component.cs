@@ -17,13 +17,26 @@ public abstract class Component
     [MethodImpl(MethodImplOptions.NoInlining)]
     private SceneObject NotAttached() => throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object.");
 
-    public Transform Transform => SceneObject.Transform;
+    // These three sit in almost every component's per-frame step; inlined, they are two loads each instead of a call.
+    public Transform Transform
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => SceneObject.Transform;
+    }
 
     internal SceneObject? SceneObjectOrNull => _sceneObject;
 
-    public World World => SceneObject.World;
+    public World World
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => SceneObject.World;
+    }
 
-    public WorldTime Time => SceneObject.World.Time;
+    public WorldTime Time
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => SceneObject.World.Time;
+    }
 
     /// <summary>The object's name, for log lines.</summary>
     public string Name => _sceneObject?.Name ?? GetType().Name;
