@@ -20,6 +20,8 @@ public sealed class InterfaceSystem
     private int _screenLayoutWidth;
     private int _screenLayoutHeight;
     private int _screenLayouts;
+    private int _branchPlacements;
+    private readonly List<InterfaceRect> _movedRects = new();
     private readonly RaycastMemo _raycasts = new();
 
     internal InterfaceSystem(World world)
@@ -44,7 +46,7 @@ public sealed class InterfaceSystem
     internal int ScreenLayoutCount => _screenLayouts;
 
     /// <summary>Moves on whenever a pointer hit could find something else: a change marked or a screen layout run.</summary>
-    internal int HitVersion => _changes + _screenLayouts;
+    internal int HitVersion => _changes + _screenLayouts + _branchPlacements;
 
     /// <summary>True when the mouse is over a widget that takes pointer hits.</summary>
     public bool IsMouseOverInterface => _router.IsMouseOverInterface;
@@ -127,6 +129,26 @@ public sealed class InterfaceSystem
     internal void MarkLayoutChanged() => _changes++;
 
     /// <summary>
+    /// A widget's pose or placement changed. Moves are the common change (a punch on the money counter): on a shown
+    /// screen-space canvas whose layout stands otherwise, the next layout places just that branch again. World-space
+    /// canvases are laid out in full every time anyway.
+    /// </summary>
+    internal void MarkRectMoved(InterfaceRect? rect)
+    {
+        if (rect is null || !rect.IsLaidOut)
+        {
+            MarkLayoutChanged();
+        }
+        else if (rect.Canvas!.RenderMode == CanvasRenderMode.ScreenSpace && !rect.IsMoveQueued
+            && _changes == _changesAtScreenLayout)
+        {
+            // Unless a whole layout is due anyway.
+            rect.IsMoveQueued = true;
+            _movedRects.Add(rect);
+        }
+    }
+
+    /// <summary>
     /// A component was added, removed, switched on or off. Only the interface's own kinds change what a layout or a
     /// pointer hit finds, so the game's many other components (pooled items, customers) leave the layout alone.
     /// </summary>
@@ -184,6 +206,7 @@ public sealed class InterfaceSystem
         _changesAtScreenLayout = _changes;
         _screenLayoutWidth = screenWidth;
         _screenLayoutHeight = screenHeight;
+        PlaceMovedBranches(screenUnchanged);
         for (int i = 0; i < _canvases.Count; i++)
         {
             Canvas canvas = _canvases[i];
@@ -204,6 +227,26 @@ public sealed class InterfaceSystem
                 canvas.Hide(_layoutStamp);
             }
         }
+    }
+
+    /// <summary>Places the moved branches again, unless the screen is laid out in full this time.</summary>
+    private void PlaceMovedBranches(bool screenUnchanged)
+    {
+        if (_movedRects.Count == 0)
+        {
+            return;
+        }
+        for (int i = 0; i < _movedRects.Count; i++)
+        {
+            InterfaceRect rect = _movedRects[i];
+            rect.IsMoveQueued = false;
+            if (screenUnchanged && rect.IsLaidOut)
+            {
+                rect.Canvas!.PlaceBranchAgain(rect);
+            }
+        }
+        _movedRects.Clear();
+        _branchPlacements++;
     }
 
     internal void Register(Canvas canvas)

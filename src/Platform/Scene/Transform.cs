@@ -288,7 +288,7 @@ public sealed class Transform
     {
         if (CarriesInterfaceRect)
         {
-            SceneObject.World.Interface.MarkLayoutChanged();
+            SceneObject.World.Interface.MarkRectMoved(SceneObject.GetComponent<InterfaceRect>());
         }
         MarkDirty();
     }

@@ -32,6 +32,7 @@ public sealed class LayoutChangeTests : IDisposable
         "anchored position", "size", "local position", "local scale", "group alpha", "group blocks raycasts",
         "group interactable", "switched off", "destroyed", "graphic switched off", "new child", "sibling order",
         "new parent", "reference resolution", "screen size", "branch moved in", "sort order",
+        "parent moved", "moved and switched off",
     };
 
     [Theory]
@@ -70,6 +71,11 @@ public sealed class LayoutChangeTests : IDisposable
             case "screen size": _ui.Device.ScreenWidth = 960; _ui.Device.ScreenHeight = 540; break;
             case "branch moved in": branch.Transform.SetParent(_ui.Canvas.Transform, keepWorldPose: false); break;
             case "sort order": otherCanvas.SortOrder = 1; break;
+            case "parent moved": _group.Transform.LocalPosition = new Vector3(0f, 100f, 0f); break;
+            case "moved and switched off":
+                _cover.Transform.LocalPosition = new Vector3(500f, 0f, 0f);
+                rect.SceneObject.SetActive(false);
+                break;
         }
         _ui.Step();
 
@@ -96,6 +102,11 @@ public sealed class LayoutChangeTests : IDisposable
             case "screen size": Assert.Equal(0.5f, _ui.Canvas.ScaleFactor); break;
             case "branch moved in": Assert.True(inBranch.IsLaidOut); break;
             case "sort order": Assert.Same(below, _ui.World.Interface.Raycast(_ui.Screen(s_corner))); break;
+            case "parent moved": Assert.Equal(_ui.Screen(new Vector2(300f, 400f)), rect.ScreenCenter); break;
+            case "moved and switched off":
+                Assert.Null(hit);
+                Assert.Same(cover, _ui.World.Interface.Raycast(_ui.Screen(new Vector2(800f, 300f))));
+                break;
         }
     }
 
@@ -110,6 +121,24 @@ public sealed class LayoutChangeTests : IDisposable
         image.RaycastTarget = true;
 
         Assert.Same(_elsewhere, _ui.World.Interface.Raycast(point));
+    }
+
+    [Fact]
+    public void A_moved_widget_and_its_branch_are_placed_again_without_a_whole_layout()
+    {
+        InterfaceRect child = _ui.Rect("Child", new Vector2(100f, 100f), new Vector2(10f, 10f), _button.SceneObject);
+        _ui.Step();
+        int layouts = _ui.World.Interface.ScreenLayoutCount;
+        Assert.Same(_button.GetComponent<InterfaceRect>(), _ui.World.Interface.Raycast(_ui.Screen(s_spot)));
+
+        _button.Transform.LocalScale = new Vector3(2f, 2f, 1f);
+        _button.GetComponent<InterfaceRect>()!.AnchoredPosition = new Vector2(600f, 300f);
+        _ui.Step();
+
+        Assert.Equal(layouts, _ui.World.Interface.ScreenLayoutCount);
+        // The child sits on the button's upper-right corner, 50 reference pixels each way from its centre, doubled by its scale.
+        Assert.Equal(_ui.Screen(new Vector2(600f, 300f) + new Vector2(100f, 100f)), child.ScreenCenter);
+        Assert.Same(_cover.GetComponent<InterfaceRect>(), _ui.World.Interface.Raycast(_ui.Screen(s_spot)));
     }
 
     public static TheoryData<string> GameChanges => new()
