@@ -135,9 +135,13 @@ public sealed class InterfaceSystem
     /// </summary>
     internal void MarkRectMoved(InterfaceRect? rect)
     {
-        if (rect is null || !rect.IsLaidOut)
+        if (rect is null)
         {
             MarkLayoutChanged();
+        }
+        else if (!rect.IsLaidOut)
+        {
+            MarkUnlessInWorldLabel(rect.Transform);
         }
         else if (rect.Canvas!.RenderMode == CanvasRenderMode.ScreenSpace && !rect.IsMoveQueued
             && _changes == _changesAtScreenLayout)
@@ -157,7 +161,7 @@ public sealed class InterfaceSystem
         if (component is InterfaceRect or Canvas or WidgetGroup or Graphic or IPointerHandler)
         {
             component.Transform.CarriesInterfacePart = true;
-            MarkLayoutChanged();
+            MarkUnlessInWorldLabel(component.Transform);
         }
     }
 
@@ -165,6 +169,31 @@ public sealed class InterfaceSystem
     internal void MarkActivityChanged(Transform transform)
     {
         if (transform.CarriesInterfacePart)
+        {
+            MarkUnlessInWorldLabel(transform);
+        }
+    }
+
+    /// <summary>
+    /// World-space canvases (the labels over zones, the pooled cash pop-ups) are laid out in full every time and never
+    /// take pointer hits, so what happens inside them leaves the screen's layout and hits alone.
+    /// </summary>
+    private void MarkUnlessInWorldLabel(Transform transform)
+    {
+        bool inWorldCanvas = false;
+        for (Transform? t = transform; t is not null; t = t.Parent)
+        {
+            if (t.CarriesInterfacePart && t.SceneObject.GetComponent<Canvas>() is { } canvas)
+            {
+                if (canvas.RenderMode == CanvasRenderMode.ScreenSpace)
+                {
+                    MarkLayoutChanged();
+                    return;
+                }
+                inWorldCanvas = true;
+            }
+        }
+        if (!inWorldCanvas)
         {
             MarkLayoutChanged();
         }

@@ -144,6 +144,7 @@ public sealed class LayoutChangeTests : IDisposable
     public static TheoryData<string> GameChanges => new()
     {
         "switched off", "component added", "component switched off", "new parent", "destroyed",
+        "world label switched off", "world label added",
     };
 
     [Theory]
@@ -153,6 +154,8 @@ public sealed class LayoutChangeTests : IDisposable
         var shop = new SceneObject(_ui.World, "Shop");
         var item = new SceneObject("Item", shop.Transform);
         PlainPart part = item.AddComponent<PlainPart>();
+        var labels = new SceneObject("Labels", shop.Transform).AddComponent<Canvas>(c => c.RenderMode = CanvasRenderMode.WorldSpace);
+        InterfaceRect label = _ui.Rect("Label", Vector2.Zero, new Vector2(10f, 10f), labels.SceneObject);
         _ui.Step();
         int layouts = _ui.World.Interface.ScreenLayoutCount;
 
@@ -163,6 +166,8 @@ public sealed class LayoutChangeTests : IDisposable
             case "component switched off": part.Enabled = false; break;
             case "new parent": item.Transform.SetParent(null); break;
             case "destroyed": item.Destroy(); break;
+            case "world label switched off": label.SceneObject.SetActive(false); break;
+            case "world label added": _ui.Rect("Another Label", Vector2.Zero, new Vector2(10f, 10f), labels.SceneObject); break;
         }
         _ui.Step();
 
