@@ -9,10 +9,20 @@ namespace Platform;
 /// </summary>
 public sealed class Canvas : Component
 {
+    // The layout of each element: the element whose area it was placed in (or the canvas's own area, or none for the
+    // canvas's own rectangle, which fills it), and where its branch ends in the list; so a moved branch can be placed
+    // again on its own.
+    private const int CANVAS_AREA = -1;
+    private const int FILLS_CANVAS = -2;
+
     private readonly List<InterfaceRect> _elements = new();
+    private readonly List<int> _placedIn = new();
+    private readonly List<int> _branchEnds = new();
+    private LayoutFrame _area;
     private CanvasRenderMode _renderMode = CanvasRenderMode.ScreenSpace;
     private Vector2 _referenceResolution = new(1920f, 1080f);
     private float _matchWidthOrHeight = 0.5f;
+    private int _sortOrder;
 
     public CanvasRenderMode RenderMode
     {
@@ -47,7 +57,16 @@ public sealed class Canvas : Component
     }
 
     /// <summary>Canvases are drawn in ascending order (later on top); world-space canvases come before screen-space ones.</summary>
-    public int SortOrder { get; set; }
+    public int SortOrder
+    {
+        get => _sortOrder;
+        set
+        {
+            _sortOrder = value;
+            // Pointer hits try the canvases from the top one down.
+            LayoutChanged();
+        }
+    }
 
     /// <summary>World-space size in reference pixels.</summary>
     public Vector2 WorldSize { get; set; } = new(300f, 100f);
@@ -98,7 +117,7 @@ public sealed class Canvas : Component
     {
         World.Interface.Unregister(this);
         IsShown = false;
-        _elements.Clear();
+        ClearElements();
     }
 
     internal void LayoutScreen(int screenWidth, int screenHeight, int stamp)
@@ -130,31 +149,56 @@ public sealed class Canvas : Component
     {
         LayoutStamp = stamp;
         IsShown = false;
+        ClearElements();
+    }
+
+    /// <summary>
+    /// Places a laid-out rectangle that moved or changed its placement, and the branch under it, again: nothing else in
+    /// the last layout depends on where it is, so the rest stands.
+    /// </summary>
+    internal void PlaceBranchAgain(InterfaceRect rect)
+    {
+        int first = rect.ElementIndex;
+        if (first >= _elements.Count || _elements[first] != rect || _placedIn[first] == FILLS_CANVAS)
+        {
+            return;
+        }
+        for (int i = first; i < _branchEnds[first]; i++)
+        {
+            int placedIn = _placedIn[i];
+            _elements[i].PlaceIn(placedIn == CANVAS_AREA ? _area : _elements[placedIn].ChildFrame());
+        }
+    }
+
+    private void ClearElements()
+    {
         _elements.Clear();
+        _placedIn.Clear();
+        _branchEnds.Clear();
     }
 
     private void LayoutTree(in LayoutFrame root, int stamp)
     {
         LayoutStamp = stamp;
         IsShown = true;
-        _elements.Clear();
+        ClearElements();
         SceneObject self = SceneObject;
-        LayoutFrame frame = root;
         WidgetParts parts = WidgetParts.Of(self);
         if (parts.Rect is { } rect)
         {
             rect.Fill(root, this, stamp);
-            AddElement(rect, parts);
-            frame = rect.ChildFrame();
+            int index = AddElement(rect, parts, FILLS_CANVAS);
+            LayoutChildren(self.Transform, rect.ChildFrame(), stamp, index);
+            _branchEnds[index] = _elements.Count;
         }
         else
         {
-            frame = WithGroup(frame, parts.Group);
+            _area = WithGroup(root, parts.Group);
+            LayoutChildren(self.Transform, _area, stamp, CANVAS_AREA);
         }
-        LayoutChildren(self.Transform, frame, stamp);
     }
 
-    private void LayoutChildren(Transform parent, in LayoutFrame frame, int stamp)
+    private void LayoutChildren(Transform parent, in LayoutFrame frame, int stamp, int placedIn)
     {
         for (int i = 0; i < parent.ChildCount; i++)
         {
@@ -167,23 +211,29 @@ public sealed class Canvas : Component
             if (parts.Rect is not { } rect)
             {
                 // An object without a rectangle passes its parent's area straight down.
-                LayoutChildren(child.Transform, WithGroup(frame, parts.Group), stamp);
+                LayoutChildren(child.Transform, WithGroup(frame, parts.Group), stamp, placedIn);
                 continue;
             }
             rect.Arrange(frame, this, stamp);
-            AddElement(rect, parts);
-            LayoutChildren(child.Transform, rect.ChildFrame(), stamp);
+            int index = AddElement(rect, parts, placedIn);
+            LayoutChildren(child.Transform, rect.ChildFrame(), stamp, index);
+            _branchEnds[index] = _elements.Count;
         }
     }
 
-    private void AddElement(InterfaceRect rect, in WidgetParts parts)
+    private int AddElement(InterfaceRect rect, in WidgetParts parts, int placedIn)
     {
         rect.ApplyObject(parts);
+        int index = _elements.Count;
+        rect.ElementIndex = index;
         _elements.Add(rect);
+        _placedIn.Add(placedIn);
+        _branchEnds.Add(index + 1);
         if (rect.PointerHandler is Selectable selectable)
         {
             selectable.RefreshTint();
         }
+        return index;
     }
 
     private void LayoutChanged() => SceneObjectOrNull?.World.Interface.MarkLayoutChanged();

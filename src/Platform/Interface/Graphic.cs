@@ -7,11 +7,24 @@ namespace Platform;
 public abstract class Graphic : Component
 {
     private InterfaceRect? _rect;
+    private bool _raycastTarget = true;
 
     public Color Color { get; set; } = Color.White;
 
     /// <summary>When true, the pointer hits this graphic and goes no further back.</summary>
-    public bool RaycastTarget { get; set; } = true;
+    public bool RaycastTarget
+    {
+        get => _raycastTarget;
+        set
+        {
+            if (_raycastTarget != value)
+            {
+                _raycastTarget = value;
+                // Pointer hits are remembered until something they read changes.
+                SceneObjectOrNull?.World.Interface.MarkLayoutChanged();
+            }
+        }
+    }
 
     /// <summary>Set by a button, toggle or field that uses this graphic to show its state; white when idle.</summary>
     public Color StateTint { get; internal set; } = Color.White;

@@ -51,6 +51,12 @@ public sealed class InterfaceRect : Component
         set => SetPlacement(ref _sizeDelta, value);
     }
 
+    /// <summary>Where the last layout put it in its canvas's elements.</summary>
+    internal int ElementIndex { get; set; }
+
+    /// <summary>True while a move of it waits for the next layout to place its branch again.</summary>
+    internal bool IsMoveQueued { get; set; }
+
     /// <summary>The canvas that laid this rectangle out last; null before its first layout.</summary>
     public Canvas? Canvas { get; internal set; }
 
@@ -152,6 +158,17 @@ public sealed class InterfaceRect : Component
     /// <summary>Places this rectangle inside a parent's laid-out area; returns the frame its children are placed in.</summary>
     internal void Arrange(in LayoutFrame parent, Canvas canvas, int stamp)
     {
+        PlaceIn(parent);
+        Alpha = parent.Alpha;
+        BlocksRaycasts = parent.BlocksRaycasts;
+        GroupsInteractable = parent.Interactable;
+        Canvas = canvas;
+        _layoutStamp = stamp;
+    }
+
+    /// <summary>Works out the rectangle's size and its place on screen inside a parent's area.</summary>
+    internal void PlaceIn(in LayoutFrame parent)
+    {
         Vector2 anchorMinPoint = parent.Min + AnchorMin * parent.Size;
         Vector2 anchorMaxPoint = parent.Min + AnchorMax * parent.Size;
         Vector2 anchorArea = anchorMaxPoint - anchorMinPoint;
@@ -171,11 +188,6 @@ public sealed class InterfaceRect : Component
         // Scale, then turn about Z, then move to the pivot point: the three matrices multiplied out.
         var local = new Matrix3x2(scale.X * cos, scale.X * sin, -scale.Y * sin, scale.Y * cos, pivotPoint.X, pivotPoint.Y);
         _localToScreen = local * parent.LocalToScreen;
-        Alpha = parent.Alpha;
-        BlocksRaycasts = parent.BlocksRaycasts;
-        GroupsInteractable = parent.Interactable;
-        Canvas = canvas;
-        _layoutStamp = stamp;
     }
 
     /// <summary>A changed placement calls for a new layout; an unchanged one (a tween at rest) does not.</summary>
@@ -184,7 +196,7 @@ public sealed class InterfaceRect : Component
         if (field != value)
         {
             field = value;
-            SceneObjectOrNull?.World.Interface.MarkLayoutChanged();
+            SceneObjectOrNull?.World.Interface.MarkRectMoved(this);
         }
     }
 

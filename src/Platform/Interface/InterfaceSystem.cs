@@ -19,6 +19,10 @@ public sealed class InterfaceSystem
     private int _changesAtScreenLayout = -1;
     private int _screenLayoutWidth;
     private int _screenLayoutHeight;
+    private int _screenLayouts;
+    private int _branchPlacements;
+    private readonly List<InterfaceRect> _movedRects = new();
+    private readonly RaycastMemo _raycasts = new();
 
     internal InterfaceSystem(World world)
     {
@@ -38,6 +42,12 @@ public sealed class InterfaceSystem
     /// <summary>True while a text field has the keyboard, so game keys should be left alone.</summary>
     public bool IsTyping => FocusedInput is not null;
 
+    /// <summary>How many times a screen-space canvas has been laid out.</summary>
+    internal int ScreenLayoutCount => _screenLayouts;
+
+    /// <summary>Moves on whenever a pointer hit could find something else: a change marked or a screen layout run.</summary>
+    internal int HitVersion => _changes + _screenLayouts + _branchPlacements;
+
     /// <summary>True when the mouse is over a widget that takes pointer hits.</summary>
     public bool IsMouseOverInterface => _router.IsMouseOverInterface;
 
@@ -52,6 +62,19 @@ public sealed class InterfaceSystem
     /// widget), among the screen-space canvases; world-space labels never take the pointer.
     /// </summary>
     public InterfaceRect? Raycast(Vector2 screenPoint)
+    {
+        // The hover test asks about a resting pointer every frame and the built-in player about the same buttons: while
+        // no layout has run and nothing a hit reads has changed, the last answers stand.
+        _raycasts.Validate(HitVersion);
+        if (!_raycasts.TryGet(screenPoint, out InterfaceRect? hit))
+        {
+            hit = FindTopmostHit(screenPoint);
+            _raycasts.Add(screenPoint, hit);
+        }
+        return hit;
+    }
+
+    private InterfaceRect? FindTopmostHit(Vector2 screenPoint)
     {
         for (int c = _canvases.Count - 1; c >= 0; c--)
         {
@@ -105,6 +128,102 @@ public sealed class InterfaceSystem
     /// </summary>
     internal void MarkLayoutChanged() => _changes++;
 
+    /// <summary>
+    /// A widget's pose or placement changed. Moves are the common change (a punch on the money counter): on a shown
+    /// screen-space canvas whose layout stands otherwise, the next layout places just that branch again. World-space
+    /// canvases are laid out in full every time anyway.
+    /// </summary>
+    internal void MarkRectMoved(InterfaceRect? rect)
+    {
+        if (rect is null)
+        {
+            MarkLayoutChanged();
+        }
+        else if (!rect.IsLaidOut)
+        {
+            MarkUnlessInWorldLabel(rect.Transform);
+        }
+        else if (rect.Canvas!.RenderMode == CanvasRenderMode.ScreenSpace && !rect.IsMoveQueued
+            && _changes == _changesAtScreenLayout)
+        {
+            // Unless a whole layout is due anyway.
+            rect.IsMoveQueued = true;
+            _movedRects.Add(rect);
+        }
+    }
+
+    /// <summary>
+    /// A component was added, removed, switched on or off. Only the interface's own kinds change what a layout or a
+    /// pointer hit finds, so the game's many other components (pooled items, customers) leave the layout alone.
+    /// </summary>
+    internal void MarkPartChanged(Component component)
+    {
+        if (component is InterfaceRect or Canvas or WidgetGroup or Graphic or IPointerHandler)
+        {
+            component.Transform.CarriesInterfacePart = true;
+            MarkUnlessInWorldLabel(component.Transform);
+        }
+    }
+
+    /// <summary>An object turned active or inactive in the scene; its descendants report their own turns.</summary>
+    internal void MarkActivityChanged(Transform transform)
+    {
+        if (transform.CarriesInterfacePart)
+        {
+            MarkUnlessInWorldLabel(transform);
+        }
+    }
+
+    /// <summary>
+    /// World-space canvases (the labels over zones, the pooled cash pop-ups) are laid out in full every time and never
+    /// take pointer hits, so what happens inside them leaves the screen's layout and hits alone.
+    /// </summary>
+    private void MarkUnlessInWorldLabel(Transform transform)
+    {
+        bool inWorldCanvas = false;
+        for (Transform? t = transform; t is not null; t = t.Parent)
+        {
+            if (t.CarriesInterfacePart && t.SceneObject.GetComponent<Canvas>() is { } canvas)
+            {
+                if (canvas.RenderMode == CanvasRenderMode.ScreenSpace)
+                {
+                    MarkLayoutChanged();
+                    return;
+                }
+                inWorldCanvas = true;
+            }
+        }
+        if (!inWorldCanvas)
+        {
+            MarkLayoutChanged();
+        }
+    }
+
+    /// <summary>A branch moved to another parent or place among its siblings: it matters only if it holds interface parts.</summary>
+    internal void MarkTreeMoved(Transform root)
+    {
+        if (HoldsInterfacePart(root))
+        {
+            MarkLayoutChanged();
+        }
+    }
+
+    private static bool HoldsInterfacePart(Transform root)
+    {
+        if (root.CarriesInterfacePart)
+        {
+            return true;
+        }
+        for (int i = 0; i < root.ChildCount; i++)
+        {
+            if (HoldsInterfacePart(root.GetChild(i)))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     private void LayoutAll(int screenWidth, int screenHeight, ScreenProjection? camera)
     {
         _layoutStamp++;
@@ -116,6 +235,7 @@ public sealed class InterfaceSystem
         _changesAtScreenLayout = _changes;
         _screenLayoutWidth = screenWidth;
         _screenLayoutHeight = screenHeight;
+        PlaceMovedBranches(screenUnchanged);
         for (int i = 0; i < _canvases.Count; i++)
         {
             Canvas canvas = _canvases[i];
@@ -124,6 +244,7 @@ public sealed class InterfaceSystem
                 if (!screenUnchanged)
                 {
                     canvas.LayoutScreen(screenWidth, screenHeight, _layoutStamp);
+                    _screenLayouts++;
                 }
             }
             else if (camera is { } view)
@@ -135,6 +256,26 @@ public sealed class InterfaceSystem
                 canvas.Hide(_layoutStamp);
             }
         }
+    }
+
+    /// <summary>Places the moved branches again, unless the screen is laid out in full this time.</summary>
+    private void PlaceMovedBranches(bool screenUnchanged)
+    {
+        if (_movedRects.Count == 0)
+        {
+            return;
+        }
+        for (int i = 0; i < _movedRects.Count; i++)
+        {
+            InterfaceRect rect = _movedRects[i];
+            rect.IsMoveQueued = false;
+            if (screenUnchanged && rect.IsLaidOut)
+            {
+                rect.Canvas!.PlaceBranchAgain(rect);
+            }
+        }
+        _movedRects.Clear();
+        _branchPlacements++;
     }
 
     internal void Register(Canvas canvas)

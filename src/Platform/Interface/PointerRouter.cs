@@ -13,6 +13,8 @@ internal sealed class PointerRouter
     private readonly InterfaceSystem _interface;
     private readonly PointerSlot[] _pointers = new PointerSlot[InputFrame.MAX_TOUCHES + 1];
     private Selectable? _hovered;
+    private InterfaceRect? _hoverHit;
+    private int _hoverVersion = -1;
 
     public PointerRouter(InterfaceSystem ui) => _interface = ui;
 
@@ -47,7 +49,13 @@ internal sealed class PointerRouter
 
         InterfaceRect? hit = input.PointerPresent ? _interface.Raycast(position) : null;
         IsMouseOverInterface = hit is not null;
-        SetHovered(FindHandler(hit) as Selectable);
+        // The same widget under an interface that has not changed has the same handler.
+        if (hit != _hoverHit || _interface.HitVersion != _hoverVersion)
+        {
+            _hoverHit = hit;
+            _hoverVersion = _interface.HitVersion;
+            SetHovered(FindHandler(hit) as Selectable);
+        }
     }
 
     private void RouteTouch(in Touch touch)

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Diagnostics.CodeAnalysis;
+using System.Runtime.CompilerServices;
 
 namespace Platform;
 
@@ -9,15 +10,33 @@ public abstract class Component
     private bool _enabled = true;
     private SceneObject? _sceneObject;
 
-    public SceneObject SceneObject => _sceneObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object.");
+    public SceneObject SceneObject => _sceneObject ?? NotAttached();
 
-    public Transform Transform => SceneObject.Transform;
+    // Out of line, so the getter above stays small enough to be inlined at every component's reach for its object.
+    [DoesNotReturn]
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private SceneObject NotAttached() => throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object.");
+
+    // These three sit in almost every component's per-frame step; inlined, they are two loads each instead of a call.
+    public Transform Transform
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => SceneObject.Transform;
+    }
 
     internal SceneObject? SceneObjectOrNull => _sceneObject;
 
-    public World World => SceneObject.World;
+    public World World
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => SceneObject.World;
+    }
 
-    public WorldTime Time => SceneObject.World.Time;
+    public WorldTime Time
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => SceneObject.World.Time;
+    }
 
     /// <summary>The object's name, for log lines.</summary>
     public string Name => _sceneObject?.Name ?? GetType().Name;

@@ -103,7 +103,7 @@ internal sealed class ComponentLifecycle
             return;
         }
         component.IsRunning = shouldRun;
-        _world.Interface.MarkLayoutChanged();
+        _world.Interface.MarkPartChanged(component);
         if (shouldRun)
         {
             _world.Invoke(component, static c => c.OnEnabled());

@@ -88,7 +88,7 @@ public sealed class SceneObject
         {
             Transform.CarriesInterfaceRect = true;
         }
-        World.Interface.MarkLayoutChanged();
+        World.Interface.MarkPartChanged(component);
         configure?.Invoke(component);
         World.OnComponentAdded(component);
         return component;
@@ -223,13 +223,16 @@ public sealed class SceneObject
     internal void RemoveComponent(Component component)
     {
         _components.Remove(component);
-        World.Interface.MarkLayoutChanged();
+        World.Interface.MarkPartChanged(component);
     }
 
     internal void SetActiveInHierarchy(bool value)
     {
-        ActiveInHierarchy = value;
-        World.Interface.MarkLayoutChanged();
+        if (ActiveInHierarchy != value)
+        {
+            ActiveInHierarchy = value;
+            World.Interface.MarkActivityChanged(Transform);
+        }
     }
 
     internal void OnParentChanged(Transform? oldParent) => World.OnParentChanged(this, oldParent);

@@ -29,6 +29,9 @@ public sealed class Transform
     /// <summary>Set once the object gets an interface rectangle, so only widgets' moves ask for a new layout.</summary>
     internal bool CarriesInterfaceRect { get; set; }
 
+    /// <summary>Set once the object gets a component the interface layout reads, so other objects' changes leave it alone.</summary>
+    internal bool CarriesInterfacePart { get; set; }
+
     public IReadOnlyList<Transform> Children => _children;
 
     public int ChildCount => _children.Count;
@@ -219,7 +222,7 @@ public sealed class Transform
             }
         }
         MarkDirty();
-        SceneObject.World.Interface.MarkLayoutChanged();
+        SceneObject.World.Interface.MarkTreeMoved(this);
         SceneObject.OnParentChanged(oldParent);
     }
 
@@ -270,14 +273,14 @@ public sealed class Transform
         List<Transform> siblings = Parent._children;
         siblings.Remove(this);
         siblings.Insert(Math.Clamp(index, 0, siblings.Count), this);
-        SceneObject.World.Interface.MarkLayoutChanged();
+        SceneObject.World.Interface.MarkTreeMoved(this);
     }
 
     internal void DetachFromParent()
     {
         Parent?._children.Remove(this);
         Parent = null;
-        SceneObject.World.Interface.MarkLayoutChanged();
+        SceneObject.World.Interface.MarkTreeMoved(this);
     }
 
     /// <summary>A widget's local pose places it on screen, so changing it calls for a new interface layout.</summary>
@@ -285,7 +288,7 @@ public sealed class Transform
     {
         if (CarriesInterfaceRect)
         {
-            SceneObject.World.Interface.MarkLayoutChanged();
+            SceneObject.World.Interface.MarkRectMoved(SceneObject.GetComponent<InterfaceRect>());
         }
         MarkDirty();
     }

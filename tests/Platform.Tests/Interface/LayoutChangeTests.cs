@@ -9,6 +9,7 @@ namespace Platform.Tests.Interface;
 public sealed class LayoutChangeTests : IDisposable
 {
     private static readonly Vector2 s_spot = new(300f, 300f);
+    private static readonly Vector2 s_corner = new(1800f, 100f);
 
     private readonly InterfaceFixture _ui = new();
     private readonly WidgetGroup _group;
@@ -30,7 +31,8 @@ public sealed class LayoutChangeTests : IDisposable
     {
         "anchored position", "size", "local position", "local scale", "group alpha", "group blocks raycasts",
         "group interactable", "switched off", "destroyed", "graphic switched off", "new child", "sibling order",
-        "new parent", "reference resolution", "screen size",
+        "new parent", "reference resolution", "screen size", "branch moved in", "sort order",
+        "parent moved", "moved and switched off",
     };
 
     [Theory]
@@ -40,6 +42,15 @@ public sealed class LayoutChangeTests : IDisposable
         InterfaceRect rect = _button.GetComponent<InterfaceRect>()!;
         Assert.Same(rect, _ui.World.Interface.Raycast(_ui.Screen(s_spot)));
         InterfaceRect? child = null;
+        var branch = new SceneObject(_ui.World, "Branch");
+        InterfaceRect inBranch = _ui.Rect("In Branch", s_spot, new Vector2(10f, 10f), branch);
+        var otherCanvas = new SceneObject(_ui.World, "Other Canvas").AddComponent<Canvas>();
+        InterfaceRect below = _ui.Rect("Below", s_corner, new Vector2(10f, 10f), otherCanvas.SceneObject);
+        below.SceneObject.AddComponent<ImageWidget>();
+        _ui.Rect("Above", s_corner, new Vector2(10f, 10f)).SceneObject.AddComponent<ImageWidget>();
+        otherCanvas.SortOrder = -1;
+        _ui.Step(10);
+        Assert.NotSame(below, _ui.World.Interface.Raycast(_ui.Screen(s_corner)));
 
         switch (change)
         {
@@ -58,6 +69,13 @@ public sealed class LayoutChangeTests : IDisposable
             case "new parent": rect.Transform.SetParent(_elsewhere.Transform, keepWorldPose: false); break;
             case "reference resolution": _ui.Canvas.ReferenceResolution = new Vector2(960f, 540f); break;
             case "screen size": _ui.Device.ScreenWidth = 960; _ui.Device.ScreenHeight = 540; break;
+            case "branch moved in": branch.Transform.SetParent(_ui.Canvas.Transform, keepWorldPose: false); break;
+            case "sort order": otherCanvas.SortOrder = 1; break;
+            case "parent moved": _group.Transform.LocalPosition = new Vector3(0f, 100f, 0f); break;
+            case "moved and switched off":
+                _cover.Transform.LocalPosition = new Vector3(500f, 0f, 0f);
+                rect.SceneObject.SetActive(false);
+                break;
         }
         _ui.Step();
 
@@ -82,7 +100,82 @@ public sealed class LayoutChangeTests : IDisposable
                 break;
             case "reference resolution": Assert.Equal(2f, _ui.Canvas.ScaleFactor); break;
             case "screen size": Assert.Equal(0.5f, _ui.Canvas.ScaleFactor); break;
+            case "branch moved in": Assert.True(inBranch.IsLaidOut); break;
+            case "sort order": Assert.Same(below, _ui.World.Interface.Raycast(_ui.Screen(s_corner))); break;
+            case "parent moved": Assert.Equal(_ui.Screen(new Vector2(300f, 400f)), rect.ScreenCenter); break;
+            case "moved and switched off":
+                Assert.Null(hit);
+                Assert.Same(cover, _ui.World.Interface.Raycast(_ui.Screen(new Vector2(800f, 300f))));
+                break;
         }
+    }
+
+    [Fact]
+    public void A_graphic_that_starts_taking_hits_is_hit_at_once()
+    {
+        ImageWidget image = _elsewhere.SceneObject.AddComponent<ImageWidget>(i => i.RaycastTarget = false);
+        Vector2 point = _ui.Screen(new Vector2(1000f, 800f));
+        _ui.Step();
+        Assert.Null(_ui.World.Interface.Raycast(point));
+
+        image.RaycastTarget = true;
+
+        Assert.Same(_elsewhere, _ui.World.Interface.Raycast(point));
+    }
+
+    [Fact]
+    public void A_moved_widget_and_its_branch_are_placed_again_without_a_whole_layout()
+    {
+        InterfaceRect child = _ui.Rect("Child", new Vector2(100f, 100f), new Vector2(10f, 10f), _button.SceneObject);
+        _ui.Step();
+        int layouts = _ui.World.Interface.ScreenLayoutCount;
+        Assert.Same(_button.GetComponent<InterfaceRect>(), _ui.World.Interface.Raycast(_ui.Screen(s_spot)));
+
+        _button.Transform.LocalScale = new Vector3(2f, 2f, 1f);
+        _button.GetComponent<InterfaceRect>()!.AnchoredPosition = new Vector2(600f, 300f);
+        _ui.Step();
+
+        Assert.Equal(layouts, _ui.World.Interface.ScreenLayoutCount);
+        // The child sits on the button's upper-right corner, 50 reference pixels each way from its centre, doubled by its scale.
+        Assert.Equal(_ui.Screen(new Vector2(600f, 300f) + new Vector2(100f, 100f)), child.ScreenCenter);
+        Assert.Same(_cover.GetComponent<InterfaceRect>(), _ui.World.Interface.Raycast(_ui.Screen(s_spot)));
+    }
+
+    public static TheoryData<string> GameChanges => new()
+    {
+        "switched off", "component added", "component switched off", "new parent", "destroyed",
+        "world label switched off", "world label added",
+    };
+
+    [Theory]
+    [MemberData(nameof(GameChanges))]
+    public void Changes_to_objects_outside_the_interface_leave_the_screen_layout_alone(string change)
+    {
+        var shop = new SceneObject(_ui.World, "Shop");
+        var item = new SceneObject("Item", shop.Transform);
+        PlainPart part = item.AddComponent<PlainPart>();
+        var labels = new SceneObject("Labels", shop.Transform).AddComponent<Canvas>(c => c.RenderMode = CanvasRenderMode.WorldSpace);
+        InterfaceRect label = _ui.Rect("Label", Vector2.Zero, new Vector2(10f, 10f), labels.SceneObject);
+        _ui.Step();
+        int layouts = _ui.World.Interface.ScreenLayoutCount;
+
+        switch (change)
+        {
+            case "switched off": item.SetActive(false); break;
+            case "component added": item.AddComponent<PlainPart>(); break;
+            case "component switched off": part.Enabled = false; break;
+            case "new parent": item.Transform.SetParent(null); break;
+            case "destroyed": item.Destroy(); break;
+            case "world label switched off": label.SceneObject.SetActive(false); break;
+            case "world label added": _ui.Rect("Another Label", Vector2.Zero, new Vector2(10f, 10f), labels.SceneObject); break;
+        }
+        _ui.Step();
+
+        Assert.Equal(layouts, _ui.World.Interface.ScreenLayoutCount);
+    }
+
+    private sealed class PlainPart : Component
+    {
     }
 
     public void Dispose() => _ui.Dispose();

@@ -27,6 +27,9 @@ public sealed class AutoPlayer : Component
     private FollowPointerGoal? _pointer;
     private bool _walkStraight;
     private Vector3 _plannedTo;
+    private Quaternion _headingRotation = new(float.NaN, float.NaN, float.NaN, float.NaN);
+    private float _headingCos = 1f;
+    private float _headingSin;
     private List<WidgetGoal> _widgetGoals = new();
 
     /// <summary>Level data: the shared movement input the player's character follows.</summary>
@@ -260,10 +263,24 @@ public sealed class AutoPlayer : Component
     private Vector2 StickToward(Vector3 direction, float remaining)
     {
         float intensity = Math.Clamp(remaining / _slowDownDistance, _minimumIntensity, 1f);
-        float heading = (World.Cameras.Main?.Heading ?? 0f) * MathUtil.DEG_TO_RAD;
-        float cos = MathF.Cos(heading);
-        float sin = MathF.Sin(heading);
-        var stick = new Vector2(direction.X * cos - direction.Z * sin, direction.X * sin + direction.Z * cos);
+        FollowCameraHeading();
+        var stick = new Vector2(
+            direction.X * _headingCos - direction.Z * _headingSin, direction.X * _headingSin + direction.Z * _headingCos);
         return stick * intensity;
+    }
+
+    /// <summary>The heading's cosine and sine are worked out again only when the camera has turned, which it seldom does.</summary>
+    private void FollowCameraHeading()
+    {
+        Camera? camera = World.Cameras.Main;
+        Quaternion rotation = camera?.Transform.Rotation ?? Quaternion.Identity;
+        if (rotation == _headingRotation)
+        {
+            return;
+        }
+        _headingRotation = rotation;
+        float heading = (camera?.Heading ?? 0f) * MathUtil.DEG_TO_RAD;
+        _headingCos = MathF.Cos(heading);
+        _headingSin = MathF.Sin(heading);
     }
 }
