@@ -27,6 +27,7 @@ public static class CharacterCrowd
             int column = i % COLUMNS;
             int row = i / COLUMNS;
             character.Transform.LocalPosition = new Vector3((column - (COLUMNS - 1) * 0.5f) * SPACING, 0f, (row - (rows - 1) * 0.5f) * SPACING);
+            character.AddComponent<TransformMoveSpeed>();
             characters.Build(character, new CharacterLook(palette.Shirt, palette.Trousers, palette.Skin, palette.Eyes, Hair: palette.Hair));
             world.Tweens.LocalMove(character.Transform, character.Transform.LocalPosition + new Vector3(STRIDE, 0f, 0f), 1f).SetLoops(-1, LoopType.Yoyo);
         }

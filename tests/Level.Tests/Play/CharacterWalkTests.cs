@@ -155,4 +155,29 @@ public sealed class CharacterWalkTests : IDisposable
         Assert.False(steering.IsWalking);
         Assert.True(_player.Transform.Position.X < at.X - 1f, "the stick walks the player west");
     }
+
+    [Fact]
+    public void The_measuring_crowd_walks_with_the_level_s_walk_as_its_tweens_carry_it_and_logs_nothing()
+    {
+        int errors = Log.ErrorCount;
+        Transform crowd = CharacterCrowd.Add(_world, _player.Transform.Position, 3);
+        float widestLeg = 0f;
+        for (int i = 0; i < 40; i++)
+        {
+            _world.Step(STEP);
+            foreach (Transform character in crowd.Children)
+            {
+                Transform leg = character;
+                foreach (string name in CharacterWalkAnimation.LEFT_LEG.Split('/'))
+                {
+                    leg = leg.Find(name)!;
+                }
+                float x = MathUtil.ToEuler(leg.LocalRotation).X;
+                widestLeg = MathF.Max(widestLeg, MathF.Abs(x > 180f ? x - 360f : x));
+            }
+        }
+
+        Assert.Equal(errors, Log.ErrorCount);
+        Assert.True(widestLeg > 5f, $"the crowd's legs swing (widest {widestLeg:0.0} degrees)");
+    }
 }
