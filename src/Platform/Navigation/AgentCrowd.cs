@@ -132,7 +132,11 @@ internal sealed class AgentCrowd
         }
         Vector3 moved = landsOnTarget ? target : position + move;
         moved = grid.HasFloor ? AgentPathWalk.Constrain(grid, position, moved + push, agent.Radius) : moved + push;
-        agent.Transform.Position = moved;
+        // A standing agent leaves its transform be: a set, even to the same point, moves on its whole hierarchy's pose.
+        if (moved != agent.Transform.Position)
+        {
+            agent.Transform.Position = moved;
+        }
         if (agent.HasPath)
         {
             AgentPathWalk.Advance(agent, moved, grid, deltaTime);
