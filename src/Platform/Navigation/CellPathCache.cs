@@ -1,24 +1,25 @@
 namespace Platform;
 
 /// <summary>
-/// The cell paths of the last few searches, by their start and goal cells and radius, while the grid stays as it was:
-/// the shop's customers walk the same few ways (door to queue, machine to exit) over and over, and a search gives the
-/// same cells for the same ends on the same grid. Round-robin: the oldest entry makes room.
+/// The cell paths of recent searches, by their start and goal cells and radius, while the grid stays as it was: the
+/// shop's customers walk the same few ways (door to queue, machine to exit) over and over, and a search gives the same
+/// cells for the same ends on the same grid. The path used longest ago makes room for a new one.
 /// </summary>
 internal sealed class CellPathCache
 {
-    /// <summary>How many paths are kept.</summary>
-    public const int ENTRIES = 16;
+    /// <summary>How many paths are kept: the shop's machines, queue spots and doors, both ways.</summary>
+    public const int ENTRIES = 32;
 
-    /// <summary>The most cells a kept path may have; a longer one is searched for every time.</summary>
-    public const int LONGEST = 1024;
+    /// <summary>The most cells a kept path may have (twice the shop's floor across); a longer one is searched for every time.</summary>
+    public const int LONGEST = 512;
 
     private readonly Key[] _keys = new Key[ENTRIES];
     private readonly int[] _lengths = new int[ENTRIES];
     private readonly int[] _reached = new int[ENTRIES];
+    private readonly long[] _usedAt = new long[ENTRIES];
     private int[] _cells = [];
     private int _count;
-    private int _next;
+    private long _uses;
     private int _gridVersion = -1;
 
     /// <summary>Makes room for the paths, at the first query, so keeping one later allocates nothing.</summary>
@@ -39,6 +40,7 @@ internal sealed class CellPathCache
         {
             if (_keys[i] == key)
             {
+                _usedAt[i] = ++_uses;
                 length = _lengths[i];
                 reached = _reached[i];
                 Array.Copy(_cells, i * LONGEST, cellPath, 0, length);
@@ -57,13 +59,25 @@ internal sealed class CellPathCache
         {
             return;
         }
-        int entry = _next;
-        _next = (_next + 1) % ENTRIES;
-        _count = Math.Max(_count, entry + 1);
+        int entry = _count < ENTRIES ? _count++ : LeastRecentlyUsed();
         _keys[entry] = new Key(start, goal, radius);
         _lengths[entry] = length;
         _reached[entry] = reached;
+        _usedAt[entry] = ++_uses;
         Array.Copy(cellPath, 0, _cells, entry * LONGEST, length);
+    }
+
+    private int LeastRecentlyUsed()
+    {
+        int oldest = 0;
+        for (int i = 1; i < ENTRIES; i++)
+        {
+            if (_usedAt[i] < _usedAt[oldest])
+            {
+                oldest = i;
+            }
+        }
+        return oldest;
     }
 
     /// <summary>Drops every path once the grid changed since they were searched.</summary>
@@ -73,7 +87,6 @@ internal sealed class CellPathCache
         {
             _gridVersion = grid.Version;
             _count = 0;
-            _next = 0;
         }
     }
 
