@@ -15,7 +15,7 @@ public class NavigationQueryBenchmark
 {
     private const float RADIUS = NavigationSystem.DEFAULT_AGENT_RADIUS;
     private const float DIAGONAL = 1.41421356f;
-    private const int STARTS = 32;
+    private const int STARTS = 2 * CellPathCache.ENTRIES;
 
     private static readonly int[] NeighbourX = [1, -1, 0, 0, 1, 1, -1, -1];
     private static readonly int[] NeighbourZ = [0, 0, 1, -1, 1, -1, 1, -1];
@@ -41,7 +41,7 @@ public class NavigationQueryBenchmark
 
     private Vector3 End => Way == Route.Across ? NavigationShop.NorthEastCorner : NavigationShop.NorthWestCorner;
 
-    /// <summary>The start of the next call: one of a block of cells 8 across and 4 up from the south-west corner.</summary>
+    /// <summary>The start of the next call: one of a block of cells 8 across from the south-west corner.</summary>
     private Vector3 NextStart()
     {
         int n = _calls++ % STARTS;
