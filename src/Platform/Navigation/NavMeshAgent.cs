@@ -39,7 +39,7 @@ public sealed class NavMeshAgent : Component
     /// <summary>Length of the rest of the planned path; 0 when it has no path, positive infinity while pending.</summary>
     public float RemainingDistance { get; internal set; }
 
-    /// <summary>True from <see cref="SetDestination"/> until the path is planned at the next navigation step.</summary>
+    /// <summary>True from a <see cref="SetDestination"/> that asks for a new path until it is planned at the next navigation step.</summary>
     public bool PathPending { get; internal set; }
 
     /// <summary>True while the agent holds a planned path it has not finished.</summary>
