@@ -146,7 +146,10 @@ internal sealed class AgentCrowd
         AgentTurning.Turn(agent, deltaTime);
     }
 
-    /// <summary>Moves the agent's transform to <paramref name="position"/>; one already there is left be, as a set, even to the same point, moves on its whole hierarchy's pose.</summary>
+    /// <summary>
+    /// Moves the agent's transform to <paramref name="position"/>; one already there is left be, as a set, even to the
+    /// same point, moves on its whole hierarchy's pose.
+    /// </summary>
     private static void Place(NavMeshAgent agent, Vector3 position)
     {
         if (position != agent.Transform.Position)

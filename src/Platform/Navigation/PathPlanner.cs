@@ -178,7 +178,10 @@ internal sealed class PathPlanner
         return nearest;
     }
 
-    /// <summary>Opens cell <paramref name="next"/> (at x, z) at <paramref name="cost"/> by way of <paramref name="from"/>, unless it is closed or already open more cheaply.</summary>
+    /// <summary>
+    /// Opens cell <paramref name="next"/> (at x, z) at <paramref name="cost"/> by way of <paramref name="from"/>, unless it
+    /// is closed or already open more cheaply.
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void Reach(int next, int from, float cost, int x, int z, int goalX, int goalZ)
     {
