@@ -1,9 +1,10 @@
 namespace Platform;
 
 /// <summary>
-/// The cell paths of recent searches, by their start and goal cells and radius, while the grid stays as it was: the
-/// shop's customers walk the same few ways (door to queue, machine to exit) over and over, and a search gives the same
-/// cells for the same ends on the same grid. The path used longest ago makes room for a new one.
+/// The cell paths of recent searches, by their start and goal cells and radius: the shop's customers walk the same few
+/// ways (door to queue, machine to exit) over and over. A search reads only the cells around those it took off its open
+/// set, so it gives the same cells again as long as none of those changed; a path is dropped once a bake touches them.
+/// The path used longest ago makes room for a new one.
 /// </summary>
 internal sealed class CellPathCache
 {
@@ -17,10 +18,10 @@ internal sealed class CellPathCache
     private readonly int[] _lengths = new int[ENTRIES];
     private readonly int[] _reached = new int[ENTRIES];
     private readonly long[] _usedAt = new long[ENTRIES];
+    private readonly CellRegion[] _read = new CellRegion[ENTRIES];
     private int[] _cells = [];
     private int _count;
     private long _uses;
-    private int _gridVersion = -1;
 
     /// <summary>Makes room for the paths, at the first query, so keeping one later allocates nothing.</summary>
     public void Prepare()
@@ -32,9 +33,8 @@ internal sealed class CellPathCache
     }
 
     /// <summary>Copies the kept path from <paramref name="start"/> into <paramref name="cellPath"/>; false when none is kept.</summary>
-    public bool TryGet(NavigationGrid grid, int start, int goal, float radius, int[] cellPath, out int length, out int reached)
+    public bool TryGet(int start, int goal, float radius, int[] cellPath, out int length, out int reached)
     {
-        Forget(grid);
         var key = new Key(start, goal, radius);
         for (int i = 0; i < _count; i++)
         {
@@ -52,8 +52,11 @@ internal sealed class CellPathCache
         return false;
     }
 
-    /// <summary>Keeps a searched path of <paramref name="length"/> cells that ends at <paramref name="reached"/>.</summary>
-    public void Store(int start, int goal, float radius, int[] cellPath, int length, int reached)
+    /// <summary>
+    /// Keeps a searched path of <paramref name="length"/> cells that ends at <paramref name="reached"/>, found by a search
+    /// that read the cells of <paramref name="read"/>.
+    /// </summary>
+    public void Store(int start, int goal, float radius, int[] cellPath, int length, int reached, in CellRegion read)
     {
         if (length > LONGEST)
         {
@@ -64,6 +67,7 @@ internal sealed class CellPathCache
         _lengths[entry] = length;
         _reached[entry] = reached;
         _usedAt[entry] = ++_uses;
+        _read[entry] = read;
         Array.Copy(cellPath, 0, _cells, entry * LONGEST, length);
     }
 
@@ -80,14 +84,34 @@ internal sealed class CellPathCache
         return oldest;
     }
 
-    /// <summary>Drops every path once the grid changed since they were searched.</summary>
-    private void Forget(NavigationGrid grid)
+    /// <summary>Drops the paths whose searches read any cell of <paramref name="changed"/>.</summary>
+    public void Forget(in CellRegion changed)
     {
-        if (grid.Version != _gridVersion)
+        for (int i = _count - 1; i >= 0; i--)
         {
-            _gridVersion = grid.Version;
-            _count = 0;
+            if (_read[i].Overlaps(changed))
+            {
+                MoveLastTo(i);
+            }
         }
+    }
+
+    /// <summary>Drops every path: the grid was laid anew, and its cells may now stand for other places.</summary>
+    public void ForgetAll() => _count = 0;
+
+    private void MoveLastTo(int entry)
+    {
+        int last = --_count;
+        if (entry == last)
+        {
+            return;
+        }
+        _keys[entry] = _keys[last];
+        _lengths[entry] = _lengths[last];
+        _reached[entry] = _reached[last];
+        _usedAt[entry] = _usedAt[last];
+        _read[entry] = _read[last];
+        Array.Copy(_cells, last * LONGEST, _cells, entry * LONGEST, _lengths[last]);
     }
 
     private readonly record struct Key(int Start, int Goal, float Radius);

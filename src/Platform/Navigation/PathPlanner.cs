@@ -46,11 +46,11 @@ internal sealed class PathPlanner
             corners.Add(goalPoint);
             return true;
         }
-        if (!_known.TryGet(grid, start, goal, radius, _cellPath, out int length, out int reached))
+        if (!_known.TryGet(start, goal, radius, _cellPath, out int length, out int reached))
         {
-            reached = Search(grid, start, goal, radius);
+            reached = Search(grid, start, goal, radius, out CellRegion read);
             length = TraceBack(reached);
-            _known.Store(start, goal, radius, _cellPath, length, reached);
+            _known.Store(start, goal, radius, _cellPath, length, reached, read);
         }
         if (reached != goal)
         {
@@ -63,6 +63,12 @@ internal sealed class PathPlanner
         corners.Add(goalPoint);
         return true;
     }
+
+    /// <summary>The cells of <paramref name="changed"/> were baked again: the searches kept that read them are dropped.</summary>
+    public void Forget(in CellRegion changed) => _known.Forget(changed);
+
+    /// <summary>The grid was laid anew: no kept search holds.</summary>
+    public void ForgetAll() => _known.ForgetAll();
 
     /// <summary>The cell of <paramref name="position"/> and the point itself on its floor, or the nearest passable ones.</summary>
     public static bool TryPlace(NavigationGrid grid, Vector3 position, float radius, out int cell, out Vector3 point)
@@ -96,12 +102,15 @@ internal sealed class PathPlanner
         }
     }
 
-    /// <summary>Runs A* and returns <paramref name="goal"/>, or the reachable cell nearest to it when the search runs dry.</summary>
+    /// <summary>
+    /// Runs A* and returns <paramref name="goal"/>, or the reachable cell nearest to it when the search runs dry;
+    /// <paramref name="read"/> holds every cell whose passability it read: those it took off the open set and their neighbours.
+    /// </summary>
     /// <remarks>
     /// The neighbours go east, west, north, south, then the diagonals; a diagonal step needs both cells beside it (no
     /// cutting corners), which are the straight neighbours already looked at.
     /// </remarks>
-    private int Search(NavigationGrid grid, int start, int goal, float radius)
+    private int Search(NavigationGrid grid, int start, int goal, float radius, out CellRegion read)
     {
         int width = grid.Width;
         int depth = grid.Depth;
@@ -115,19 +124,27 @@ internal sealed class PathPlanner
         int nearest = start;
         float nearestEstimate = float.PositiveInfinity;
         int expanded = 0;
+        int minX = int.MaxValue;
+        int minZ = int.MaxValue;
+        int maxX = int.MinValue;
+        int maxZ = int.MinValue;
         while (_open.Count > 0)
         {
             int cell = _open.Pop();
             ref Node node = ref nodes[cell];
             node.ClosedIn = generation;
             expanded++;
-            if (cell == goal)
-            {
-                LastExpanded = expanded;
-                return goal;
-            }
             int z = cell / width;
             int x = cell - z * width;
+            minX = Math.Min(minX, x);
+            minZ = Math.Min(minZ, z);
+            maxX = Math.Max(maxX, x);
+            maxZ = Math.Max(maxZ, z);
+            if (cell == goal)
+            {
+                nearest = goal;
+                break;
+            }
             float estimate = Estimate(x, z, goalX, goalZ);
             float here = node.Cost;
             if (estimate < nearestEstimate || (estimate == nearestEstimate && here < nodes[nearest].Cost))
@@ -175,6 +192,7 @@ internal sealed class PathPlanner
             }
         }
         LastExpanded = expanded;
+        read = new CellRegion(minX - 1, minZ - 1, maxX + 1, maxZ + 1);
         return nearest;
     }
 

@@ -64,7 +64,7 @@ public class PathQueryTests : NavigationFixture
     }
 
     [Fact]
-    public void The_same_query_again_reuses_its_search_until_a_solid_moves()
+    public void The_same_query_again_reuses_its_search_until_a_solid_moves_near_the_cells_it_searched()
     {
         BoxCollider box = Solid(Vector3.Zero, new Vector3(2f, 1f, 8f));
         var from = new Vector3(-7f, 0f, 0.5f);
@@ -72,6 +72,9 @@ public class PathQueryTests : NavigationFixture
         List<Vector3> first = Path(from, to);
         Assert.True(Navigation.Planner.LastExpanded > 0);
 
+        Assert.Equal(first, Path(from, to));
+        Assert.Equal(0, Navigation.Planner.LastExpanded);
+        Solid(new Vector3(-8f, 0f, -9f), new Vector3(1f, 1f, 1f));
         Assert.Equal(first, Path(from, to));
         Assert.Equal(0, Navigation.Planner.LastExpanded);
 
