@@ -6,14 +6,16 @@ namespace Bench;
 
 /// <summary>
 /// A corner-to-corner path over the shop's floor: the navigation's query (A*, then string pulling) against a plain
-/// Dijkstra over the same cells with the same moves, tracing its cell path back. Across the floor the way is open;
-/// along the west wall it goes round the pick-up counters.
+/// Dijkstra over the same cells with the same moves, tracing its cell path back. Across the floor the way is open (in
+/// plain sight); along the west wall it goes round the pick-up counters. Each call starts from the next of
+/// <see cref="STARTS"/> cells near the south-west corner, more than the planner keeps searches for, so every search is done.
 /// </summary>
 [MemoryDiagnoser]
 public class NavigationQueryBenchmark
 {
     private const float RADIUS = NavigationSystem.DEFAULT_AGENT_RADIUS;
     private const float DIAGONAL = 1.41421356f;
+    private const int STARTS = 2 * CellPathCache.ENTRIES;
 
     private static readonly int[] NeighbourX = [1, -1, 0, 0, 1, 1, -1, -1];
     private static readonly int[] NeighbourZ = [0, 0, 1, -1, 1, -1, 1, -1];
@@ -26,6 +28,7 @@ public class NavigationQueryBenchmark
     private float[] _distance = [];
     private int[] _parent = [];
     private bool[] _done = [];
+    private int _calls;
 
     public enum Route
     {
@@ -37,6 +40,13 @@ public class NavigationQueryBenchmark
     public Route Way { get; set; }
 
     private Vector3 End => Way == Route.Across ? NavigationShop.NorthEastCorner : NavigationShop.NorthWestCorner;
+
+    /// <summary>The start of the next call: one of a block of cells 8 across from the south-west corner.</summary>
+    private Vector3 NextStart()
+    {
+        int n = _calls++ % STARTS;
+        return NavigationShop.SouthWestCorner + new Vector3(n % 8 * 0.25f, 0f, n / 8 * 0.25f);
+    }
 
     [GlobalSetup]
     public void Setup()
@@ -55,7 +65,7 @@ public class NavigationQueryBenchmark
     [Benchmark(Baseline = true)]
     public int Dijkstra()
     {
-        PathPlanner.TryPlace(_grid, NavigationShop.SouthWestCorner, RADIUS, out int start, out _);
+        PathPlanner.TryPlace(_grid, NextStart(), RADIUS, out int start, out _);
         PathPlanner.TryPlace(_grid, End, RADIUS, out int goal, out _);
         int width = _grid.Width;
         Array.Fill(_distance, float.PositiveInfinity);
@@ -106,7 +116,7 @@ public class NavigationQueryBenchmark
     [Benchmark]
     public int FindPath()
     {
-        _world.Navigation.FindPath(NavigationShop.SouthWestCorner, End, RADIUS, _corners);
+        _world.Navigation.FindPath(NextStart(), End, RADIUS, _corners);
         return _corners.Count;
     }
 }

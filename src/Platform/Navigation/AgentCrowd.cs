@@ -115,6 +115,12 @@ internal sealed class AgentCrowd
         NavMeshAgent agent = agents[index];
         ref Crowding encounter = ref _crowding[index];
         Vector3 position = encounter.Position;
+        if (!agent.HasPath && agent.WalkingSpeed == 0f && encounter.Push == Vector3.Zero)
+        {
+            // Standing and left alone: nothing to walk, push or turn; it is only kept on the floor.
+            Place(agent, position);
+            return;
+        }
         Vector3 move = AgentPathWalk.Walk(agent, position, deltaTime, out Vector3 target, out bool landsOnTarget);
         Vector3 push = encounter.Push;
         if (agent.HasPath && encounter.JoinsCrowd)
@@ -132,12 +138,24 @@ internal sealed class AgentCrowd
         }
         Vector3 moved = landsOnTarget ? target : position + move;
         moved = grid.HasFloor ? AgentPathWalk.Constrain(grid, position, moved + push, agent.Radius) : moved + push;
-        agent.Transform.Position = moved;
+        Place(agent, moved);
         if (agent.HasPath)
         {
             AgentPathWalk.Advance(agent, moved, grid, deltaTime);
         }
         AgentTurning.Turn(agent, deltaTime);
+    }
+
+    /// <summary>
+    /// Moves the agent's transform to <paramref name="position"/>; one already there is left be, as a set, even to the
+    /// same point, moves on its whole hierarchy's pose.
+    /// </summary>
+    private static void Place(NavMeshAgent agent, Vector3 position)
+    {
+        if (position != agent.Transform.Position)
+        {
+            agent.Transform.Position = position;
+        }
     }
 
     /// <summary>

@@ -4,11 +4,10 @@ namespace Platform;
 /// The open set of the path search: a binary min-heap of cells by estimated total cost (of equals, the one further
 /// along first, which keeps the search narrow on open floor), with each cell's place kept for decreasing its key.
 /// </summary>
+/// <remarks>The keys sit in the heap's own entries, so sifting compares neighbours in memory, not cells all over the grid.</remarks>
 internal sealed class CellHeap
 {
-    private int[] _cells = [];
-    private float[] _total = [];
-    private float[] _cost = [];
+    private Entry[] _entries = [];
     private int[] _place = [];
 
     public int Count { get; private set; }
@@ -18,9 +17,7 @@ internal sealed class CellHeap
     {
         if (_place.Length < cellCount)
         {
-            _cells = new int[cellCount];
-            _total = new float[cellCount];
-            _cost = new float[cellCount];
+            _entries = new Entry[cellCount];
             _place = new int[cellCount];
         }
         Count = 0;
@@ -28,79 +25,77 @@ internal sealed class CellHeap
 
     public void Push(int cell, float total, float cost)
     {
-        _total[cell] = total;
-        _cost[cell] = cost;
-        _cells[Count] = cell;
-        _place[cell] = Count;
         Count++;
-        Up(Count - 1);
+        Up(Count - 1, new Entry(cell, total, cost));
     }
 
     /// <summary>Lowers the key of a cell already in the heap.</summary>
-    public void Decrease(int cell, float total, float cost)
-    {
-        _total[cell] = total;
-        _cost[cell] = cost;
-        Up(_place[cell]);
-    }
+    public void Decrease(int cell, float total, float cost) => Up(_place[cell], new Entry(cell, total, cost));
 
     public int Pop()
     {
-        int top = _cells[0];
-        Count--;
-        if (Count > 0)
+        Entry[] entries = _entries;
+        int top = entries[0].Cell;
+        int count = --Count;
+        if (count > 0)
         {
-            Place(_cells[Count], 0);
-            Down(0);
+            Down(entries[count], count);
         }
         return top;
     }
 
-    private bool Before(int a, int b) => _total[a] < _total[b] || (_total[a] == _total[b] && _cost[a] > _cost[b]);
+    private static bool Before(in Entry a, in Entry b) => a.Total < b.Total || (a.Total == b.Total && a.Cost > b.Cost);
 
-    private void Up(int index)
+    /// <summary>Settles <paramref name="entry"/> from <paramref name="index"/> upward.</summary>
+    private void Up(int index, Entry entry)
     {
-        int cell = _cells[index];
+        Entry[] entries = _entries;
+        int[] place = _place;
         while (index > 0)
         {
             int parent = (index - 1) >> 1;
-            if (!Before(cell, _cells[parent]))
+            Entry above = entries[parent];
+            if (!Before(entry, above))
             {
                 break;
             }
-            Place(_cells[parent], index);
+            entries[index] = above;
+            place[above.Cell] = index;
             index = parent;
         }
-        Place(cell, index);
+        entries[index] = entry;
+        place[entry.Cell] = index;
     }
 
-    private void Down(int index)
+    /// <summary>Settles <paramref name="entry"/> from the top downward, among the first <paramref name="count"/> entries.</summary>
+    private void Down(Entry entry, int count)
     {
-        int cell = _cells[index];
+        Entry[] entries = _entries;
+        int[] place = _place;
+        int index = 0;
         while (true)
         {
             int child = 2 * index + 1;
-            if (child >= Count)
+            if (child >= count)
             {
                 break;
             }
-            if (child + 1 < Count && Before(_cells[child + 1], _cells[child]))
+            if (child + 1 < count && Before(entries[child + 1], entries[child]))
             {
                 child++;
             }
-            if (!Before(_cells[child], cell))
+            Entry below = entries[child];
+            if (!Before(below, entry))
             {
                 break;
             }
-            Place(_cells[child], index);
+            entries[index] = below;
+            place[below.Cell] = index;
             index = child;
         }
-        Place(cell, index);
+        entries[index] = entry;
+        place[entry.Cell] = index;
     }
 
-    private void Place(int cell, int index)
-    {
-        _cells[index] = cell;
-        _place[cell] = index;
-    }
+    private readonly record struct Entry(int Cell, float Total, float Cost);
 }

@@ -39,7 +39,7 @@ public sealed class NavMeshAgent : Component
     /// <summary>Length of the rest of the planned path; 0 when it has no path, positive infinity while pending.</summary>
     public float RemainingDistance { get; internal set; }
 
-    /// <summary>True from <see cref="SetDestination"/> until the path is planned at the next navigation step.</summary>
+    /// <summary>True from a <see cref="SetDestination"/> that asks for a new path until it is planned at the next navigation step.</summary>
     public bool PathPending { get; internal set; }
 
     /// <summary>True while the agent holds a planned path it has not finished.</summary>
@@ -78,13 +78,26 @@ public sealed class NavMeshAgent : Component
     /// <summary>Where its last finished path ended, while it stands there: others bound for the same point stop beside it.</summary>
     internal Vector3? StandsAt { get; set; }
 
-    /// <summary>Asks for a path to <paramref name="destination"/>; it is planned at the next navigation step.</summary>
+    /// <summary>
+    /// Asks for a path to <paramref name="destination"/>; it is planned at the next navigation step. The destination of
+    /// the path it walks now changes nothing: characters that follow a point send it again every few frames, and the
+    /// path stays as planned (a solid that moves onto it has it planned anew anyway).
+    /// </summary>
     public void SetDestination(Vector3 destination)
     {
+        if (IsWalkingTo(destination))
+        {
+            return;
+        }
         Destination = destination;
         PathPending = true;
         RemainingDistance = float.PositiveInfinity;
     }
+
+    /// <summary>Whether it holds a path to that very point, not planned anew at the next step, that ends on it.</summary>
+    private bool IsWalkingTo(Vector3 destination) =>
+        HasPath && !PathPending && !NeedsNewPath && destination == Destination &&
+        Corners[^1].X == destination.X && Corners[^1].Z == destination.Z;
 
     /// <summary>Drops the path; the agent slows to a stand.</summary>
     public void ResetPath()

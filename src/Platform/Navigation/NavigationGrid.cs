@@ -43,6 +43,9 @@ internal sealed class NavigationGrid
 
     public bool HasFloor { get; private set; }
 
+    /// <summary>Every cell's clearance, row by row: the path search reads it directly.</summary>
+    public ReadOnlySpan<float> Clearances => _clearance.AsSpan(0, CellCount);
+
     /// <summary>Places the grid over the rectangle from <paramref name="min"/> to <paramref name="max"/> (X, Z), with no floor yet.</summary>
     public void Resize(Vector2 min, Vector2 max, float cellSize)
     {
@@ -208,15 +211,19 @@ internal sealed class NavigationGrid
     /// </summary>
     public bool IsClearLine(Vector3 from, Vector3 to, float radius)
     {
-        float fx = (from.X - Origin.X) / CellSize;
-        float fz = (from.Z - Origin.Y) / CellSize;
-        float tx = (to.X - Origin.X) / CellSize;
-        float tz = (to.Z - Origin.Y) / CellSize;
+        int width = Width;
+        int depth = Depth;
+        float[] clearance = _clearance;
+        float perUnit = _cellsPerUnit;
+        float fx = (from.X - Origin.X) * perUnit;
+        float fz = (from.Z - Origin.Y) * perUnit;
+        float tx = (to.X - Origin.X) * perUnit;
+        float tz = (to.Z - Origin.Y) * perUnit;
         int x = (int)MathF.Floor(fx);
         int z = (int)MathF.Floor(fz);
         int endX = (int)MathF.Floor(tx);
         int endZ = (int)MathF.Floor(tz);
-        if (!IsPassable(x, z, radius))
+        if (!Passable(clearance, width, depth, x, z, radius))
         {
             return false;
         }
@@ -235,7 +242,7 @@ internal sealed class NavigationGrid
             if (MathF.Abs(gap) < 1e-5f)
             {
                 // Through a corner: both side cells count, as they would for a body of any size.
-                if (!IsPassable(x + stepX, z, radius) || !IsPassable(x, z + stepZ, radius))
+                if (!Passable(clearance, width, depth, x + stepX, z, radius) || !Passable(clearance, width, depth, x, z + stepZ, radius))
                 {
                     return false;
                 }
@@ -255,13 +262,16 @@ internal sealed class NavigationGrid
                 z += stepZ;
                 nextZ += deltaZ;
             }
-            if (!IsPassable(x, z, radius))
+            if (!Passable(clearance, width, depth, x, z, radius))
             {
                 return false;
             }
         }
         return true;
     }
+
+    private static bool Passable(float[] clearance, int width, int depth, int x, int z, float radius) =>
+        (uint)x < (uint)width && (uint)z < (uint)depth && clearance[z * width + x] > radius;
 
     /// <summary>
     /// The passable cell nearest to <paramref name="position"/> (measured to the cell's nearest point), searched ring

@@ -185,6 +185,7 @@ public sealed class NavigationSystem
         if (_areas.Count == 0)
         {
             _grid.Resize(Vector2.Zero, Vector2.Zero, _cellSize);
+            _planner.ForgetAll();
             return;
         }
         var min = new Vector2(float.PositiveInfinity);
@@ -201,6 +202,7 @@ public sealed class NavigationSystem
             max = Vector2.Max(max, c + reach);
         }
         _grid.Resize(min, max, _cellSize);
+        _planner.ForgetAll();
         foreach (WalkableArea area in _areas)
         {
             area.BakedPosition = area.Transform.Position;
@@ -211,6 +213,7 @@ public sealed class NavigationSystem
 
     private void BakeSolids(in CellRegion region)
     {
+        _planner.Forget(region);
         _grid.ClearRegion(region);
         for (int i = 0; i < _obstacles.Count; i++)
         {

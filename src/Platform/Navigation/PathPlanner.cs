@@ -1,29 +1,26 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Platform;
 
 /// <summary>
 /// 8-neighbour A* over the walkable grid, then string pulling: the cell path is cut to the corners between which the
-/// straight line stays on passable cells. Every array is kept between queries and stamped with a generation, so a
-/// query allocates nothing once the arrays have grown to the grid.
+/// straight line stays on passable cells. An end in plain sight of the start needs no search, and the cells of the last
+/// few searches are kept for the same ends while the grid stays the same. Every array is kept between queries and
+/// stamped with a generation, so a query allocates nothing once the arrays have grown to the grid.
 /// </summary>
 internal sealed class PathPlanner
 {
     private const float DIAGONAL = 1.41421356f;
 
-    private static readonly int[] NeighbourX = [1, -1, 0, 0, 1, 1, -1, -1];
-    private static readonly int[] NeighbourZ = [0, 0, 1, -1, 1, -1, 1, -1];
-
     private readonly CellHeap _open = new();
-    private float[] _cost = [];
-    private int[] _parent = [];
-    private int[] _openedIn = [];
-    private int[] _closedIn = [];
+    private readonly CellPathCache _known = new();
+    private Node[] _nodes = [];
     private int[] _cellPath = [];
     private int[] _turns = [];
     private int _generation;
 
-    /// <summary>Cells taken off the open set by the last query.</summary>
+    /// <summary>Cells taken off the open set by the last query; none when it needed no search.</summary>
     public int LastExpanded { get; private set; }
 
     /// <summary>
@@ -40,14 +37,25 @@ internal sealed class PathPlanner
         {
             return false;
         }
+        LastExpanded = 0;
         Prepare(grid.CellCount);
-        int reached = Search(grid, start, goal, radius);
+        corners.Add(startPoint);
+        // An end in plain sight is walked to straight, the shortest way there is: nothing to search.
+        if (grid.IsClearLine(startPoint, goalPoint, radius))
+        {
+            corners.Add(goalPoint);
+            return true;
+        }
+        if (!_known.TryGet(start, goal, radius, _cellPath, out int length, out int reached))
+        {
+            reached = Search(grid, start, goal, radius, out CellRegion read);
+            length = TraceBack(reached);
+            _known.Store(start, goal, radius, _cellPath, length, reached, read);
+        }
         if (reached != goal)
         {
             goalPoint = grid.ClampIntoCell(reached, to);
         }
-        int length = TraceBack(reached);
-        corners.Add(startPoint);
         if (length > 1)
         {
             Smooth(grid, length, startPoint, goalPoint, radius, corners);
@@ -55,6 +63,12 @@ internal sealed class PathPlanner
         corners.Add(goalPoint);
         return true;
     }
+
+    /// <summary>The cells of <paramref name="changed"/> were baked again: the searches kept that read them are dropped.</summary>
+    public void Forget(in CellRegion changed) => _known.Forget(changed);
+
+    /// <summary>The grid was laid anew: no kept search holds.</summary>
+    public void ForgetAll() => _known.ForgetAll();
 
     /// <summary>The cell of <paramref name="position"/> and the point itself on its floor, or the nearest passable ones.</summary>
     public static bool TryPlace(NavigationGrid grid, Vector3 position, float radius, out int cell, out Vector3 point)
@@ -72,99 +86,141 @@ internal sealed class PathPlanner
 
     private void Prepare(int cellCount)
     {
-        if (_cost.Length < cellCount)
+        if (_nodes.Length < cellCount)
         {
-            _cost = new float[cellCount];
-            _parent = new int[cellCount];
-            _openedIn = new int[cellCount];
-            _closedIn = new int[cellCount];
+            _nodes = new Node[cellCount];
             _cellPath = new int[cellCount];
             _turns = new int[cellCount];
             _generation = 0;
         }
         _open.Prepare(cellCount);
+        _known.Prepare();
         if (++_generation == int.MaxValue)
         {
-            Array.Clear(_openedIn);
-            Array.Clear(_closedIn);
+            Array.Clear(_nodes);
             _generation = 1;
         }
     }
 
-    /// <summary>Runs A* and returns <paramref name="goal"/>, or the reachable cell nearest to it when the search runs dry.</summary>
-    private int Search(NavigationGrid grid, int start, int goal, float radius)
+    /// <summary>
+    /// Runs A* and returns <paramref name="goal"/>, or the reachable cell nearest to it when the search runs dry;
+    /// <paramref name="read"/> holds every cell whose passability it read: those it took off the open set and their neighbours.
+    /// </summary>
+    /// <remarks>
+    /// The neighbours go east, west, north, south, then the diagonals; a diagonal step needs both cells beside it (no
+    /// cutting corners), which are the straight neighbours already looked at.
+    /// </remarks>
+    private int Search(NavigationGrid grid, int start, int goal, float radius, out CellRegion read)
     {
         int width = grid.Width;
         int depth = grid.Depth;
         int goalX = goal % width;
         int goalZ = goal / width;
         int generation = _generation;
-        _cost[start] = 0f;
-        _parent[start] = -1;
-        _openedIn[start] = generation;
+        ReadOnlySpan<float> clearance = grid.Clearances;
+        Node[] nodes = _nodes;
+        nodes[start] = new Node { OpenedIn = generation, Cost = 0f, Parent = -1 };
         _open.Push(start, Estimate(start % width, start / width, goalX, goalZ), 0f);
         int nearest = start;
         float nearestEstimate = float.PositiveInfinity;
         int expanded = 0;
+        int minX = int.MaxValue;
+        int minZ = int.MaxValue;
+        int maxX = int.MinValue;
+        int maxZ = int.MinValue;
         while (_open.Count > 0)
         {
             int cell = _open.Pop();
-            _closedIn[cell] = generation;
+            ref Node node = ref nodes[cell];
+            node.ClosedIn = generation;
             expanded++;
+            int z = cell / width;
+            int x = cell - z * width;
+            minX = Math.Min(minX, x);
+            minZ = Math.Min(minZ, z);
+            maxX = Math.Max(maxX, x);
+            maxZ = Math.Max(maxZ, z);
             if (cell == goal)
             {
-                LastExpanded = expanded;
-                return goal;
+                nearest = goal;
+                break;
             }
-            int x = cell % width;
-            int z = cell / width;
             float estimate = Estimate(x, z, goalX, goalZ);
-            if (estimate < nearestEstimate || (estimate == nearestEstimate && _cost[cell] < _cost[nearest]))
+            float here = node.Cost;
+            if (estimate < nearestEstimate || (estimate == nearestEstimate && here < nodes[nearest].Cost))
             {
                 nearest = cell;
                 nearestEstimate = estimate;
             }
-            for (int n = 0; n < 8; n++)
+            bool east = x + 1 < width && clearance[cell + 1] > radius;
+            bool west = x > 0 && clearance[cell - 1] > radius;
+            bool north = z + 1 < depth && clearance[cell + width] > radius;
+            bool south = z > 0 && clearance[cell - width] > radius;
+            float straight = here + 1f;
+            float diagonal = here + DIAGONAL;
+            if (east)
             {
-                int nx = x + NeighbourX[n];
-                int nz = z + NeighbourZ[n];
-                if ((uint)nx >= (uint)width || (uint)nz >= (uint)depth)
-                {
-                    continue;
-                }
-                int next = nz * width + nx;
-                if (_closedIn[next] == generation || !grid.IsPassable(next, radius))
-                {
-                    continue;
-                }
-                float step = 1f;
-                if (n >= 4)
-                {
-                    // No cutting corners: a diagonal step needs both cells beside it.
-                    if (!grid.IsPassable(z * width + nx, radius) || !grid.IsPassable(nz * width + x, radius))
-                    {
-                        continue;
-                    }
-                    step = DIAGONAL;
-                }
-                float cost = _cost[cell] + step;
-                if (_openedIn[next] != generation)
-                {
-                    _openedIn[next] = generation;
-                    _cost[next] = cost;
-                    _parent[next] = cell;
-                    _open.Push(next, cost + Estimate(nx, nz, goalX, goalZ), cost);
-                }
-                else if (cost < _cost[next])
-                {
-                    _cost[next] = cost;
-                    _parent[next] = cell;
-                    _open.Decrease(next, cost + Estimate(nx, nz, goalX, goalZ), cost);
-                }
+                Reach(cell + 1, cell, straight, x + 1, z, goalX, goalZ);
+            }
+            if (west)
+            {
+                Reach(cell - 1, cell, straight, x - 1, z, goalX, goalZ);
+            }
+            if (north)
+            {
+                Reach(cell + width, cell, straight, x, z + 1, goalX, goalZ);
+            }
+            if (south)
+            {
+                Reach(cell - width, cell, straight, x, z - 1, goalX, goalZ);
+            }
+            if (east && north && clearance[cell + width + 1] > radius)
+            {
+                Reach(cell + width + 1, cell, diagonal, x + 1, z + 1, goalX, goalZ);
+            }
+            if (east && south && clearance[cell - width + 1] > radius)
+            {
+                Reach(cell - width + 1, cell, diagonal, x + 1, z - 1, goalX, goalZ);
+            }
+            if (west && north && clearance[cell + width - 1] > radius)
+            {
+                Reach(cell + width - 1, cell, diagonal, x - 1, z + 1, goalX, goalZ);
+            }
+            if (west && south && clearance[cell - width - 1] > radius)
+            {
+                Reach(cell - width - 1, cell, diagonal, x - 1, z - 1, goalX, goalZ);
             }
         }
         LastExpanded = expanded;
+        read = new CellRegion(minX - 1, minZ - 1, maxX + 1, maxZ + 1);
         return nearest;
+    }
+
+    /// <summary>
+    /// Opens cell <paramref name="next"/> (at x, z) at <paramref name="cost"/> by way of <paramref name="from"/>, unless it
+    /// is closed or already open more cheaply.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void Reach(int next, int from, float cost, int x, int z, int goalX, int goalZ)
+    {
+        ref Node node = ref _nodes[next];
+        if (node.ClosedIn == _generation)
+        {
+            return;
+        }
+        if (node.OpenedIn != _generation)
+        {
+            node.OpenedIn = _generation;
+            node.Cost = cost;
+            node.Parent = from;
+            _open.Push(next, cost + Estimate(x, z, goalX, goalZ), cost);
+        }
+        else if (cost < node.Cost)
+        {
+            node.Cost = cost;
+            node.Parent = from;
+            _open.Decrease(next, cost + Estimate(x, z, goalX, goalZ), cost);
+        }
     }
 
     /// <summary>
@@ -183,7 +239,7 @@ internal sealed class PathPlanner
     private int TraceBack(int end)
     {
         int length = 0;
-        for (int cell = end; cell >= 0; cell = _parent[cell])
+        for (int cell = end; cell >= 0; cell = _nodes[cell].Parent)
         {
             _cellPath[length++] = cell;
         }
@@ -256,4 +312,13 @@ internal sealed class PathPlanner
 
     private Vector3 PathPoint(NavigationGrid grid, int index, int last, Vector3 goalPoint) =>
         index == last ? goalPoint : grid.CellPoint(_cellPath[index]);
+
+    /// <summary>What the search knows of a cell, stamped with the query it was opened and closed in.</summary>
+    private struct Node
+    {
+        public int OpenedIn;
+        public int ClosedIn;
+        public float Cost;
+        public int Parent;
+    }
 }

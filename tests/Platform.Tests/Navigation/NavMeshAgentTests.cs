@@ -179,6 +179,47 @@ public class NavMeshAgentTests : NavigationFixture
     }
 
     [Fact]
+    public void The_destination_it_walks_to_sent_again_keeps_the_path_but_a_solid_moved_onto_it_is_walked_around()
+    {
+        NavMeshAgent agent = Agent(new Vector3(-8f, 0f, 0f));
+        var destination = new Vector3(8f, 0f, 0f);
+        agent.SetDestination(destination);
+        T.RunFor(0.5f);
+        float remaining = agent.RemainingDistance;
+
+        agent.SetDestination(destination);
+
+        Assert.False(agent.PathPending);
+        Assert.Equal(remaining, agent.RemainingDistance);
+        agent.SetDestination(destination + new Vector3(0f, 0f, 1f));
+        Assert.True(agent.PathPending);
+        agent.SetDestination(destination);
+        T.Step();
+        Assert.Equal(2, agent.Corners.Count);
+
+        BoxCollider machine = Solid(Vector3.Zero, new Vector3(2f, 1.5f, 6f));
+        agent.SetDestination(destination);
+        T.Step();
+
+        Assert.True(agent.Corners.Count >= 3, "the path still runs through the machine");
+        Assert.True(T.RunUntil(() => Arrived(agent)));
+        Assert.Equal(destination, agent.Transform.Position);
+    }
+
+    [Fact]
+    public void A_destination_off_the_floor_sent_again_is_planned_again()
+    {
+        NavMeshAgent agent = Agent(new Vector3(-8f, 0f, 0f));
+        var offTheFloor = new Vector3(14f, 0f, 0f);
+        agent.SetDestination(offTheFloor);
+        T.RunFor(0.5f);
+
+        agent.SetDestination(offTheFloor);
+
+        Assert.True(agent.PathPending);
+    }
+
+    [Fact]
     public void Many_agents_sent_to_one_point_come_to_stand_apart_around_it()
     {
         var agents = new List<NavMeshAgent>();

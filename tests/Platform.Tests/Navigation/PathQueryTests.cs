@@ -39,10 +39,50 @@ public class PathQueryTests : NavigationFixture
     [Fact]
     public void A_search_over_open_floor_opens_only_the_cells_of_one_way()
     {
+        // A post on the straight line, so the way is searched for instead of walked in plain sight.
+        Solid(new Vector3(0f, 0f, -2.95f), new Vector3(0.5f, 1f, 0.5f));
         Path(new Vector3(-9.9f, 0f, -9.9f), new Vector3(9.9f, 0f, 4f));
 
         // 79 cells across and 55 up: one way of 80 cells among the many equally short ones.
         Assert.InRange(Navigation.Planner.LastExpanded, 80, 85);
+    }
+
+    [Theory]
+    [InlineData(0.3f, true)]
+    [InlineData(0.6f, false)]
+    public void A_straight_line_through_a_gap_is_taken_only_when_the_agent_fits_through(float radius, bool straight)
+    {
+        // A wall with a gap of 1.4 in the middle, on the straight line between the ends; the way round it is open.
+        BoxCollider left = Solid(new Vector3(-4.35f, 0f, 0f), new Vector3(7.3f, 1f, 0.4f));
+        BoxCollider right = Solid(new Vector3(4.35f, 0f, 0f), new Vector3(7.3f, 1f, 0.4f));
+
+        List<Vector3> corners = Path(new Vector3(0f, 0f, -6f), new Vector3(0f, 0f, 6f), radius);
+
+        Assert.Equal(straight, corners.Count == 2);
+        Assert.Equal(new Vector3(0f, 0f, 6f), corners[^1]);
+        Assert.True(Clearance(corners, left) >= radius && Clearance(corners, right) >= radius, "the path squeezes through the gap");
+    }
+
+    [Fact]
+    public void The_same_query_again_reuses_its_search_until_a_solid_moves_near_the_cells_it_searched()
+    {
+        BoxCollider box = Solid(Vector3.Zero, new Vector3(2f, 1f, 8f));
+        var from = new Vector3(-7f, 0f, 0.5f);
+        var to = new Vector3(7f, 0f, -0.5f);
+        List<Vector3> first = Path(from, to);
+        Assert.True(Navigation.Planner.LastExpanded > 0);
+
+        Assert.Equal(first, Path(from, to));
+        Assert.Equal(0, Navigation.Planner.LastExpanded);
+        Solid(new Vector3(-8f, 0f, -9f), new Vector3(1f, 1f, 1f));
+        Assert.Equal(first, Path(from, to));
+        Assert.Equal(0, Navigation.Planner.LastExpanded);
+
+        box.Transform.Position += new Vector3(0f, 0f, 3f);
+        List<Vector3> moved = Path(from, to);
+
+        Assert.True(Navigation.Planner.LastExpanded > 0, "the search was reused over a changed floor");
+        Assert.True(Clearance(moved, box) >= RADIUS, $"the path comes within {Clearance(moved, box)} of the moved box");
     }
 
     [Fact]
