@@ -101,23 +101,24 @@ public static class SaveSerializerWarmUp
         gameData.ResourceData.Resources["resource"] = 1;
         gameData.StatUpgradeData["group"]["upgrade"] = 1;
         gameData.SettingsData.Booleans["setting"] = true;
-        var root = new JObject
-        {
-            ["gameData"] = JToken.FromObject(gameData, serializer),
-            ["unlockables"] = JToken.FromObject(new Dictionary<string, UnlockableManager.UnlockableObjectSaveData> { ["id"] = default }, serializer),
-            ["collector"] = JToken.FromObject(new ResourceCollectData(1, true), serializer),
-            ["quests"] = JToken.FromObject(default(QuestSystem.QuestSystemSaveData), serializer),
-            ["quest"] = JToken.FromObject(default(SavedCounterQuestBase.CounterSaveData), serializer),
-            ["tutorial"] = JToken.FromObject(default(TutorialManager.TutorialData), serializer),
-            ["pile"] = JToken.FromObject(new[] { 1, 2 }, serializer),
-            ["level"] = JToken.FromObject(1, serializer),
-        };
+        var root = new SaveRoot();
+        root.SetFirst(InternalSaveHandler.SAVE_VERSION_CODE_KEY, new JValue("code"));
+        root.Upload("gameData", gameData, serializer);
+        root.Upload("unlockables", new Dictionary<string, UnlockableManager.UnlockableObjectSaveData> { ["id"] = default }, serializer);
+        root.Upload("collector", new ResourceCollectData(1, true), serializer);
+        root.Upload("quests", default(QuestSystem.QuestSystemSaveData), serializer);
+        root.Upload("quest", default(SavedCounterQuestBase.CounterSaveData), serializer);
+        root.Upload("tutorial", default(TutorialManager.TutorialData), serializer);
+        root.Upload("pile", new[] { 1, 2 }, serializer);
+        root.Upload("level", 1, serializer);
         // Every save after the first replaces the values of keys the root already holds.
-        root["level"] = JToken.FromObject(2, serializer);
-        if (!SaveFileText.TryParse(SaveFileText.Write(root), out JObject read, out _))
+        root.Upload("level", 2, serializer);
+        if (!SaveFileText.TryParse(root.Write(), out JObject read, out _))
         {
             return;
         }
+        // A loaded file's members are written from their parsed values.
+        new SaveRoot(read).Write();
         var failures = new List<(string Path, string Problem)>();
         SaveValueReader.Read<GameData>(read["gameData"]!, failures);
         SaveValueReader.Read<Dictionary<string, UnlockableManager.UnlockableObjectSaveData>>(read["unlockables"]!, failures);
