@@ -69,11 +69,14 @@ public static class SaveSerializerWarmUp
         }
     }
 
-    /// <summary>Compiles every method of the types whose callbacks collect the save, since those callbacks call them.</summary>
+    /// <summary>
+    /// Compiles every method of the types a save runs through: the save's own, and those of the objects whose callbacks
+    /// collect it (with their game base types and, for a database, its subsystems), since those callbacks call them.
+    /// </summary>
     private static void Compile(Action[] uploads)
     {
         const BindingFlags DECLARED = BindingFlags.DeclaredOnly | BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic;
-        foreach (Type owner in uploads.Select(static u => u.Method.DeclaringType).OfType<Type>().Distinct())
+        foreach (Type owner in TypesASaveRuns(uploads))
         {
             RuntimeTypeHandle[]? arguments = owner.IsGenericType ? [.. owner.GetGenericArguments().Select(static t => t.TypeHandle)] : null;
             foreach (MethodInfo method in owner.GetMethods(DECLARED))
@@ -94,12 +97,32 @@ public static class SaveSerializerWarmUp
         }
     }
 
+    private static IEnumerable<Type> TypesASaveRuns(Action[] uploads)
+    {
+        var types = new HashSet<Type> { typeof(SaveManager), typeof(InternalSaveHandler), typeof(SaveRoot) };
+        foreach (Action upload in uploads)
+        {
+            types.Add(upload.Method.DeclaringType!);
+            for (Type? type = upload.Target?.GetType(); type is not null && type.Assembly == typeof(SaveManager).Assembly; type = type.BaseType)
+            {
+                types.Add(type);
+            }
+            if (upload.Target is BaseDatabase database)
+            {
+                types.UnionWith(database.DatabaseSubsystemObjects.OfType<IDatabaseSubsystem>().Select(static s => s.GetType()));
+            }
+        }
+        return types;
+    }
+
     private static void RoundTrip()
     {
         var serializer = new JsonSerializer();
         var gameData = new GameData();
-        gameData.ResourceData.Resources["resource"] = 1;
-        gameData.StatUpgradeData["group"]["upgrade"] = 1;
+        // Numbers of several digits and signs, as a played game's are: the writer has a path for each.
+        gameData.ResourceData.Resources["resource"] = 12345;
+        gameData.ResourceData.Resources["debt"] = -678;
+        gameData.StatUpgradeData["group"]["upgrade"] = 11;
         gameData.SettingsData.Booleans["setting"] = true;
         var root = new SaveRoot();
         root.SetFirst(InternalSaveHandler.SAVE_VERSION_CODE_KEY, new JValue("code"));
@@ -109,7 +132,7 @@ public static class SaveSerializerWarmUp
         root.Upload("quests", default(QuestSystem.QuestSystemSaveData), serializer);
         root.Upload("quest", default(SavedCounterQuestBase.CounterSaveData), serializer);
         root.Upload("tutorial", default(TutorialManager.TutorialData), serializer);
-        root.Upload("pile", new[] { 1, 2 }, serializer);
+        root.Upload("pile", new[] { 1, 20, 300 }, serializer);
         root.Upload("level", 1, serializer);
         // Every save after the first replaces the values of keys the root already holds.
         root.Upload("level", 2, serializer);
