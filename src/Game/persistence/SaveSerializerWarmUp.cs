@@ -63,6 +63,9 @@ public static class SaveSerializerWarmUp
     // Past the runtime's call count, so the save's paths are recompiled optimised before the first save needs them.
     private static void RoundTrips()
     {
+        // The debug menu keeps its fields in the preferences through the serializer's shortcut, as the level is built.
+        var debugFields = new Debug_MenuSaveData { ResourcesAddAmounts = { ["resource"] = "100" } };
+        JsonConvert.DeserializeObject<Debug_MenuSaveData>(JsonConvert.SerializeObject(debugFields, Formatting.None));
         for (int i = 0; i < ROUND_TRIPS; i++)
         {
             RoundTrip();

@@ -34,6 +34,17 @@ public sealed class Storage
 
     public Storage(string root) => _root = Path.GetFullPath(root);
 
+    /// <summary>
+    /// Meets, on the calling thread, the one-time costs of a first stored preference: the JSON writer's escaping tables
+    /// and the C library's folder flush. A program runs it on a background thread as it starts, so the boot's first
+    /// write does not pay them; it touches no file.
+    /// </summary>
+    public static void WarmUp()
+    {
+        PreferenceStore.WarmUpFormat();
+        FolderFlush.TryFlush(string.Empty);
+    }
+
     /// <summary>The data folder; the program's data-folder option replaces the per-user default. Setting it reopens the preference store.</summary>
     public string Root
     {
