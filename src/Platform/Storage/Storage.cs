@@ -35,12 +35,14 @@ public sealed class Storage
     public Storage(string root) => _root = Path.GetFullPath(root);
 
     /// <summary>
-    /// Meets, on the calling thread, the one-time costs of a first stored preference: the JSON writer's escaping tables
-    /// and the C library's folder flush. A program runs it on a background thread as it starts, so the boot's first
-    /// write does not pay them; it touches no file.
+    /// Meets the one-time costs of the first writes: the JSON writer's escaping tables and the C library's folder flush
+    /// of a first stored preference, and the start and first use of the thread that runs the non-blocking writes. A program runs it on
+    /// a background thread as it starts, so neither the boot nor the first save pays them; it touches no file.
     /// </summary>
     public static void WarmUp()
     {
+        // A write that writes nothing takes the writer's path once, its task type included.
+        ForegroundWriteScheduler.Instance.Run(static () => StorageResult.Ok).Wait();
         PreferenceStore.WarmUpFormat();
         FolderFlush.TryFlush(string.Empty);
     }
