@@ -20,6 +20,7 @@ internal sealed class SaveRoot
     private readonly List<Member> _members = new();
     private readonly Dictionary<string, Member> _byKey = new(StringComparer.Ordinal);
     private readonly StringBuilder _file = new();
+    private readonly StringWriter _scratch = new(CultureInfo.InvariantCulture) { NewLine = "\n" };
 
     public SaveRoot()
     {
@@ -40,11 +41,16 @@ internal sealed class SaveRoot
     /// <exception cref="JsonException">The value cannot be serialised; the member is left as it was.</exception>
     public void Upload(string key, object value, JsonSerializer serializer)
     {
-        string text = MemberText(key, writer => serializer.Serialize(writer, value));
-        if (!_byKey.TryGetValue(key, out Member? member))
+        _byKey.TryGetValue(key, out Member? member);
+        string text = MemberText(key, writer => serializer.Serialize(writer, value), member?.Text);
+        if (member is null)
         {
             member = new Member(key);
             Add(member);
+        }
+        else if (ReferenceEquals(member.Text, text))
+        {
+            return;
         }
         member.Text = text;
         member.Value = null;
@@ -92,7 +98,7 @@ internal sealed class SaveRoot
         for (int i = 0; i < _members.Count; i++)
         {
             Member member = _members[i];
-            member.Text ??= MemberText(member.Key, member.Value!.WriteTo);
+            member.Text ??= MemberText(member.Key, member.Value!.WriteTo, previous: null);
             if (i > 0)
             {
                 file.Append(',');
@@ -105,21 +111,24 @@ internal sealed class SaveRoot
 
     /// <summary>
     /// A member as the file's object writes it after its opening brace or a comma: the line break, the indent, the name
-    /// and the value, in the file's format.
+    /// and the value, in the file's format. Text equal to <paramref name="previous"/> gives that string back, so a value
+    /// that did not change makes no new one.
     /// </summary>
-    private static string MemberText(string key, Action<JsonWriter> writeValue)
+    private string MemberText(string key, Action<JsonWriter> writeValue, string? previous)
     {
-        using var text = new StringWriter(CultureInfo.InvariantCulture) { NewLine = "\n" };
-        using (JsonTextWriter writer = SaveFileText.Writer(text))
+        StringBuilder written = _scratch.GetStringBuilder().Clear();
+        using (JsonTextWriter writer = SaveFileText.Writer(_scratch))
         {
+            writer.CloseOutput = false;
             // The object stays open: its closing is the file's, after the last member.
             writer.AutoCompleteOnClose = false;
             writer.WriteStartObject();
             writer.WritePropertyName(key);
             writeValue(writer);
         }
-        StringBuilder written = text.GetStringBuilder();
-        return written.ToString(1, written.Length - 1);
+        // The opening brace is the file's too.
+        written.Remove(0, 1);
+        return previous is not null && written.Equals(previous.AsSpan()) ? previous : written.ToString();
     }
 
     /// <summary>An uploaded member's value read as a loaded file reads it, so it downloads now as it will after a restart.</summary>
