@@ -1,5 +1,7 @@
 using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Configs;
 using BenchmarkDotNet.Engines;
+using BenchmarkDotNet.Jobs;
 using SaveSystem.Internal;
 
 namespace Bench;
@@ -7,9 +9,10 @@ namespace Bench;
 /// <summary>
 /// The first save of the real level in a fresh process, on the main thread (the upload phase, then the file's text):
 /// each launch boots the level, plays two seconds, lets the serializer's warm-up finish as the first seconds of play
-/// do (the first save comes three seconds in), then saves once.
+/// do (the first save comes three seconds in), then saves once. The launches use the game's own compilation settings,
+/// since when the warm-up's compiled code takes over is what the first save's cost turns on.
 /// </summary>
-[SimpleJob(RunStrategy.ColdStart, launchCount: 10, warmupCount: 0, iterationCount: 1)]
+[Config(typeof(GameCompilation))]
 public class LevelFirstSaveBenchmark
 {
     private PlayedLevel _level = null!;
@@ -29,5 +32,13 @@ public class LevelFirstSaveBenchmark
     {
         SaveManager.RaiseUpload();
         return InternalSaveHandler.BuildSaveText();
+    }
+
+    /// <summary>Cold starts with the tiering settings of the game's runtime configuration (no profiling tier, no call-counting delay).</summary>
+    private sealed class GameCompilation : ManualConfig
+    {
+        public GameCompilation() => AddJob(Job.Default
+            .WithStrategy(RunStrategy.ColdStart).WithLaunchCount(10).WithWarmupCount(0).WithIterationCount(1)
+            .WithEnvironmentVariables(new EnvironmentVariable("DOTNET_TieredPGO", "0"), new EnvironmentVariable("DOTNET_TC_CallCountingDelayMs", "0")));
     }
 }

@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Columns;
 using BenchmarkDotNet.Configs;
+using SaveSystem.Internal;
 
 namespace Bench;
 
@@ -20,6 +21,10 @@ public class LevelPauseSaveBenchmark
 
     [GlobalCleanup]
     public void Cleanup() => _level.Dispose();
+
+    // Each save finds the file gone, so it writes in full instead of finding that the file already holds its text.
+    [IterationSetup]
+    public void RemoveTheFile() => File.Delete(InternalSaveHandler.SaveDataPath);
 
     [IterationCleanup]
     public void WaitForTheWriter() => _level.World.RaiseApplicationQuit();

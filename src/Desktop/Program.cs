@@ -8,6 +8,7 @@ public static class Program
     public static int Main(string[] args)
     {
         SaveSystem.Internal.SaveSerializerWarmUp.Start();
+        new Thread(Storage.WarmUp) { IsBackground = true, Name = "Storage warm-up", Priority = ThreadPriority.BelowNormal }.Start();
         return Run(args, Console.Out, Console.Error);
     }
 

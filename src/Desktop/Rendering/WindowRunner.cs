@@ -57,6 +57,10 @@ internal static class WindowRunner
         IInputBackend device = new RaylibInputBackend();
         session.World.Input.Backend = options.Clicks.Count == 0 ? device : new ScriptedClickInput(device, session.World, options.Clicks);
         using RaylibAudioBackend? audio = RaylibAudioBackend.TryOpen(session.World);
+        if (audio is not null)
+        {
+            Level.GameSounds.PrepareInBackground();
+        }
         var pause = new PauseController(session.World);
         var particleLoad = new ParticleLoad(options.ParticleLoad);
         var characterLoad = new CharacterLoad(options.CharacterLoad);

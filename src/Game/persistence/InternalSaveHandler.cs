@@ -34,10 +34,12 @@ public class InternalSaveHandler : Singleton<InternalSaveHandler>
     private static readonly JsonSerializer _serializer = new();
 
     private static string _saveDataPath = string.Empty;
-    private static JObject _root = new();
+    private static SaveRoot _root = new();
     private static Storage? _storage;
     private static bool _lastWriteFailed;
     private static Task<StorageResult>? _pendingWrite;
+    private static string? _pendingText;
+    private static string? _fileText;
     private static bool _loaded;
     private static string? _writesRefusedBecause;
     private static bool _versionCodeRecorded;
@@ -49,10 +51,12 @@ public class InternalSaveHandler : Singleton<InternalSaveHandler>
     static InternalSaveHandler() => ClassState.Register(static () =>
     {
         _saveDataPath = string.Empty;
-        _root = new JObject();
+        _root = new SaveRoot();
         _storage = null;
         _lastWriteFailed = false;
         _pendingWrite = null;
+        _pendingText = null;
+        _fileText = null;
         _loaded = false;
         _writesRefusedBecause = null;
         _versionCodeRecorded = false;
@@ -77,8 +81,7 @@ public class InternalSaveHandler : Singleton<InternalSaveHandler>
         _saveDataPath = _storage.PathOf(SAVE_FILE_NAME);
         _versionCode = _dbVersionCode;
         _root = Load();
-        _root.Remove(SAVE_VERSION_CODE_KEY);
-        _root.AddFirst(new JProperty(SAVE_VERSION_CODE_KEY, _versionCode));
+        _root.SetFirst(SAVE_VERSION_CODE_KEY, new JValue(_versionCode));
         _loaded = true;
         RecordVersionCode();
     }
@@ -91,17 +94,14 @@ public class InternalSaveHandler : Singleton<InternalSaveHandler>
             OrvikLogger.Error("You are trying to save null object for database key " + key);
             return;
         }
-        JToken value;
         try
         {
-            value = JToken.FromObject(saveObject, _serializer);
+            _root.Upload(key, saveObject, _serializer);
         }
         catch (JsonException exception)
         {
             OrvikLogger.Error("The object for database key " + key + " could not be turned into JSON: " + exception.Message);
-            return;
         }
-        _root[key] = value;
     }
 
     /// <summary>The value under <paramref name="key"/> as <typeparamref name="T"/>, or T's default when absent.</summary>
@@ -160,7 +160,15 @@ public class InternalSaveHandler : Singleton<InternalSaveHandler>
         {
             return ReportWrite(StorageResult.Failed(refusal));
         }
-        return ReportWrite(storage.WriteAllText(_saveDataPath, BuildSaveText()));
+        string text = BuildSaveText();
+        if (FileHolds(storage, text))
+        {
+            return ReportWrite(StorageResult.Ok);
+        }
+        StorageResult written = storage.WriteAllText(_saveDataPath, text);
+        // Behind a write still under way, which of the two lands last is not known.
+        _fileText = written.Succeeded && _pendingWrite is null ? text : null;
+        return ReportWrite(written);
     }
 
     /// <summary>
@@ -177,7 +185,13 @@ public class InternalSaveHandler : Singleton<InternalSaveHandler>
         {
             return Task.FromResult(StorageResult.Failed(refusal));
         }
-        _pendingWrite = storage.WriteAllTextAsync(_saveDataPath, BuildSaveText());
+        string text = BuildSaveText();
+        if (FileHolds(storage, text))
+        {
+            return Task.FromResult(StorageResult.Ok);
+        }
+        _pendingText = text;
+        _pendingWrite = storage.WriteAllTextAsync(_saveDataPath, text);
         return _pendingWrite;
     }
 
@@ -219,6 +233,8 @@ public class InternalSaveHandler : Singleton<InternalSaveHandler>
             OrvikLogger.Warning("The save file is still being written; it is deleted without waiting any longer.");
         }
         _pendingWrite = null;
+        _pendingText = null;
+        _fileText = null;
         StorageResult deleted = storage.DeleteFile(_saveDataPath);
         if (!deleted.Succeeded)
         {
@@ -227,7 +243,7 @@ public class InternalSaveHandler : Singleton<InternalSaveHandler>
     }
 
     /// <summary>The text a save writes now: the main-thread half of a save.</summary>
-    internal static string BuildSaveText() => SaveFileText.Write(_root);
+    internal static string BuildSaveText() => _root.Write();
 
     /// <summary>
     /// The main-thread checks before a write: the store must have loaded, must not be guarding a file it could not set
@@ -265,30 +281,45 @@ public class InternalSaveHandler : Singleton<InternalSaveHandler>
         return true;
     }
 
+    /// <summary>
+    /// True when the file is known to hold exactly <paramref name="text"/> already: this run wrote it, no write is under
+    /// way and the file is still there. Such a save has nothing to write, so it starts no write at all.
+    /// </summary>
+    private static bool FileHolds(Storage storage, string text)
+    {
+        if (_pendingWrite is { IsCompleted: true } finished)
+        {
+            _fileText = finished.Result.Succeeded ? _pendingText : null;
+            _pendingWrite = null;
+            _pendingText = null;
+        }
+        return _pendingWrite is null && string.Equals(_fileText, text, StringComparison.Ordinal) && storage.FileExists(_saveDataPath);
+    }
+
     private static void RecordVersionCode() => _versionCodeRecorded = _storage!.Preferences.SetString(DB_VERSION_CODE_KEY, _versionCode);
 
     /// <summary>The saved state, or an empty one when there is no file or the file is damaged or of an older format.</summary>
-    private JObject Load()
+    private SaveRoot Load()
     {
         Storage storage = _storage!;
         if (!storage.EntryExists(_saveDataPath))
         {
-            return new JObject();
+            return new SaveRoot();
         }
         StorageResult read = storage.ReadAllText(_saveDataPath, out string text);
         string problem = read.Error ?? string.Empty;
         if (!read.Succeeded || !SaveFileText.TryParse(text, out JObject root, out problem))
         {
             SetAside(DAMAGED_FILE_LABEL, "could not be loaded (" + problem + ")", isError: true);
-            return new JObject();
+            return new SaveRoot();
         }
         string? savedCode = VersionCodeOf(root) ?? StoredVersionCode(storage);
         if (savedCode is null || string.Equals(savedCode, _versionCode, StringComparison.Ordinal))
         {
-            return root;
+            return new SaveRoot(root);
         }
         SetAside(OLD_FORMAT_FILE_LABEL, "is of an older save format (version code " + savedCode + ")", isError: false);
-        return new JObject();
+        return new SaveRoot();
     }
 
     /// <summary>The code the file carries; null for a save from before files carried one, or a code that is no string.</summary>

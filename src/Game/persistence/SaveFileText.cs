@@ -1,4 +1,3 @@
-using System.Globalization;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 
@@ -13,15 +12,8 @@ internal static class SaveFileText
         LineInfoHandling = LineInfoHandling.Ignore,
     };
 
-    public static string Write(JObject root)
-    {
-        using var text = new StringWriter(CultureInfo.InvariantCulture) { NewLine = "\n" };
-        using (var writer = new JsonTextWriter(text) { Formatting = Formatting.Indented, Indentation = 2, IndentChar = ' ' })
-        {
-            root.WriteTo(writer);
-        }
-        return text.ToString();
-    }
+    /// <summary>A writer of the file's format into <paramref name="text"/>, whose line end must be "\n".</summary>
+    public static JsonTextWriter Writer(TextWriter text) => new(text) { Formatting = Formatting.Indented, Indentation = 2, IndentChar = ' ' };
 
     /// <summary>Parses text that must hold exactly one JSON object; anything else (empty, truncated, an array, trailing text) fails.</summary>
     public static bool TryParse(string text, out JObject root, out string problem)

@@ -63,17 +63,23 @@ public static class SaveSerializerWarmUp
     // Past the runtime's call count, so the save's paths are recompiled optimised before the first save needs them.
     private static void RoundTrips()
     {
+        // The debug menu keeps its fields in the preferences through the serializer's shortcut, as the level is built.
+        var debugFields = new Debug_MenuSaveData { ResourcesAddAmounts = { ["resource"] = "100" } };
+        JsonConvert.DeserializeObject<Debug_MenuSaveData>(JsonConvert.SerializeObject(debugFields, Formatting.None));
         for (int i = 0; i < ROUND_TRIPS; i++)
         {
             RoundTrip();
         }
     }
 
-    /// <summary>Compiles every method of the types whose callbacks collect the save, since those callbacks call them.</summary>
+    /// <summary>
+    /// Compiles every method of the types a save runs through: the save's own, and those of the objects whose callbacks
+    /// collect it (with their game base types and, for a database, its subsystems), since those callbacks call them.
+    /// </summary>
     private static void Compile(Action[] uploads)
     {
         const BindingFlags DECLARED = BindingFlags.DeclaredOnly | BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic;
-        foreach (Type owner in uploads.Select(static u => u.Method.DeclaringType).OfType<Type>().Distinct())
+        foreach (Type owner in TypesASaveRuns(uploads))
         {
             RuntimeTypeHandle[]? arguments = owner.IsGenericType ? [.. owner.GetGenericArguments().Select(static t => t.TypeHandle)] : null;
             foreach (MethodInfo method in owner.GetMethods(DECLARED))
@@ -94,30 +100,51 @@ public static class SaveSerializerWarmUp
         }
     }
 
+    private static IEnumerable<Type> TypesASaveRuns(Action[] uploads)
+    {
+        var types = new HashSet<Type> { typeof(SaveManager), typeof(InternalSaveHandler), typeof(SaveRoot) };
+        foreach (Action upload in uploads)
+        {
+            types.Add(upload.Method.DeclaringType!);
+            for (Type? type = upload.Target?.GetType(); type is not null && type.Assembly == typeof(SaveManager).Assembly; type = type.BaseType)
+            {
+                types.Add(type);
+            }
+            if (upload.Target is BaseDatabase database)
+            {
+                types.UnionWith(database.DatabaseSubsystemObjects.OfType<IDatabaseSubsystem>().Select(static s => s.GetType()));
+            }
+        }
+        return types;
+    }
+
     private static void RoundTrip()
     {
         var serializer = new JsonSerializer();
         var gameData = new GameData();
-        gameData.ResourceData.Resources["resource"] = 1;
-        gameData.StatUpgradeData["group"]["upgrade"] = 1;
+        // Numbers of several digits and signs, as a played game's are: the writer has a path for each.
+        gameData.ResourceData.Resources["resource"] = 12345;
+        gameData.ResourceData.Resources["debt"] = -678;
+        gameData.StatUpgradeData["group"]["upgrade"] = 11;
         gameData.SettingsData.Booleans["setting"] = true;
-        var root = new JObject
-        {
-            ["gameData"] = JToken.FromObject(gameData, serializer),
-            ["unlockables"] = JToken.FromObject(new Dictionary<string, UnlockableManager.UnlockableObjectSaveData> { ["id"] = default }, serializer),
-            ["collector"] = JToken.FromObject(new ResourceCollectData(1, true), serializer),
-            ["quests"] = JToken.FromObject(default(QuestSystem.QuestSystemSaveData), serializer),
-            ["quest"] = JToken.FromObject(default(SavedCounterQuestBase.CounterSaveData), serializer),
-            ["tutorial"] = JToken.FromObject(default(TutorialManager.TutorialData), serializer),
-            ["pile"] = JToken.FromObject(new[] { 1, 2 }, serializer),
-            ["level"] = JToken.FromObject(1, serializer),
-        };
+        var root = new SaveRoot();
+        root.SetFirst(InternalSaveHandler.SAVE_VERSION_CODE_KEY, new JValue("code"));
+        root.Upload("gameData", gameData, serializer);
+        root.Upload("unlockables", new Dictionary<string, UnlockableManager.UnlockableObjectSaveData> { ["id"] = default }, serializer);
+        root.Upload("collector", new ResourceCollectData(1, true), serializer);
+        root.Upload("quests", default(QuestSystem.QuestSystemSaveData), serializer);
+        root.Upload("quest", default(SavedCounterQuestBase.CounterSaveData), serializer);
+        root.Upload("tutorial", default(TutorialManager.TutorialData), serializer);
+        root.Upload("pile", new[] { 1, 20, 300 }, serializer);
+        root.Upload("level", 1, serializer);
         // Every save after the first replaces the values of keys the root already holds.
-        root["level"] = JToken.FromObject(2, serializer);
-        if (!SaveFileText.TryParse(SaveFileText.Write(root), out JObject read, out _))
+        root.Upload("level", 2, serializer);
+        if (!SaveFileText.TryParse(root.Write(), out JObject read, out _))
         {
             return;
         }
+        // A loaded file's members are written from their parsed values.
+        new SaveRoot(read).Write();
         var failures = new List<(string Path, string Problem)>();
         SaveValueReader.Read<GameData>(read["gameData"]!, failures);
         SaveValueReader.Read<Dictionary<string, UnlockableManager.UnlockableObjectSaveData>>(read["unlockables"]!, failures);

@@ -15,11 +15,14 @@ public sealed class Synthesizer
     public Synthesizer(float seconds, int sampleRate = DEFAULT_SAMPLE_RATE, bool loop = false)
     {
         SampleRate = sampleRate;
-        _buffer = new float[Math.Max(1, (int)MathF.Ceiling(seconds * sampleRate))];
+        _buffer = new float[SampleCount(seconds, sampleRate)];
         _loop = loop;
     }
 
     public int SampleRate { get; }
+
+    /// <summary>How many samples a synthesiser of <paramref name="seconds"/> makes, so a deferred clip knows its length unmade.</summary>
+    public static int SampleCount(float seconds, int sampleRate = DEFAULT_SAMPLE_RATE) => Math.Max(1, (int)MathF.Ceiling(seconds * sampleRate));
 
     /// <summary>The note frequency of a MIDI note number (69 = A4 = 440 Hz, 60 = middle C).</summary>
     public static float NoteFrequency(int midiNote) => 440f * MathF.Pow(2f, (midiNote - 69) / 12f);
@@ -82,6 +85,19 @@ public sealed class Synthesizer
         }
         return this;
     }
+
+    /// <summary>
+    /// A clip of <paramref name="seconds"/> that <paramref name="compose"/> writes into a fresh synthesiser only when the
+    /// clip's samples are first needed, scaled as <see cref="ToClip"/> does: making sounds no one hears costs nothing.
+    /// </summary>
+    public static AudioClip Deferred(string name, float seconds, Action<Synthesizer> compose, float peak = 0.8f,
+        int sampleRate = DEFAULT_SAMPLE_RATE, bool loop = false) =>
+        AudioClip.Deferred(name, sampleRate, SampleCount(seconds, sampleRate), () =>
+        {
+            var synth = new Synthesizer(seconds, sampleRate, loop);
+            compose(synth);
+            return synth.ToClip(name, peak);
+        });
 
     /// <summary>The finished clip, scaled so its loudest sample reaches <paramref name="peak"/>.</summary>
     public AudioClip ToClip(string name, float peak = 0.8f)

@@ -131,14 +131,21 @@ public sealed class PreferenceStore
         Log.Error($"The preference store {_path} could not be read whole ({problem}); {where}, and the values that could be read are kept.");
     }
 
+    /// <summary>Writes and reads a small store's text once, touching no file: the JSON writer's tables take milliseconds at their first use.</summary>
+    internal static void WarmUpFormat()
+    {
+        var sample = new Dictionary<string, string>(StringComparer.Ordinal) { ["key"] = "value \"é\"" };
+        ReadStrings(Encoding.UTF8.GetBytes(Text(sample)), new Dictionary<string, string>(StringComparer.Ordinal));
+    }
+
     /// <summary>The file's text: an indented object of strings, written member by member (no serializer to start up).</summary>
-    private string Text()
+    private static string Text(Dictionary<string, string> values)
     {
         var buffer = new ArrayBufferWriter<byte>();
         using (var json = new Utf8JsonWriter(buffer, _writeOptions))
         {
             json.WriteStartObject();
-            foreach ((string key, string value) in Values)
+            foreach ((string key, string value) in values)
             {
                 json.WriteString(key, value);
             }
@@ -149,7 +156,7 @@ public sealed class PreferenceStore
 
     private bool WriteFile()
     {
-        StorageResult written = _storage.WriteAllText(_path, Text());
+        StorageResult written = _storage.WriteAllText(_path, Text(Values));
         if (written.Succeeded)
         {
             _unwritten = false;

@@ -34,6 +34,19 @@ public sealed class Storage
 
     public Storage(string root) => _root = Path.GetFullPath(root);
 
+    /// <summary>
+    /// Meets the one-time costs of the first writes: the JSON writer's escaping tables and the C library's folder flush
+    /// of a first stored preference, and the start and first use of the thread that runs the non-blocking writes. A program runs it on
+    /// a background thread as it starts, so neither the boot nor the first save pays them; it touches no file.
+    /// </summary>
+    public static void WarmUp()
+    {
+        // A write that writes nothing takes the writer's path once, its task type included.
+        ForegroundWriteScheduler.Instance.Run(static () => StorageResult.Ok).Wait();
+        PreferenceStore.WarmUpFormat();
+        FolderFlush.TryFlush(string.Empty);
+    }
+
     /// <summary>The data folder; the program's data-folder option replaces the per-user default. Setting it reopens the preference store.</summary>
     public string Root
     {

@@ -29,11 +29,36 @@ public sealed class SaveManagerTests : IDisposable
 
         for (int frame = 0; frame < 40; frame++)
         {
-            SaveManager.SetDirty();
+            SaveManager.Upload("frame", frame);
             StepRecordingWrites(1);
         }
 
         Assert.Equal(new[] { 1.25f, 2.25f, 3.25f, 4.25f, 5.25f, 6.25f, 7.25f, 8.25f, 9.25f }, _writeTimes);
+    }
+
+    [Fact]
+    public void A_dirty_save_whose_text_the_file_already_holds_writes_nothing_until_the_file_is_gone()
+    {
+        _run.Writes.RunAtOnce = true;
+        _run.BootSave(autoSave: true, interval: 1f);
+        SaveManager.Upload("level", 3);
+        StepRecordingWrites(6);
+        string written = _run.ReadSave();
+
+        for (int frame = 0; frame < 12; frame++)
+        {
+            SaveManager.Upload("level", 3);
+            StepRecordingWrites(1);
+        }
+        SaveManager.ForceSave();
+        Assert.Equal(new[] { 1.25f }, _writeTimes);
+
+        File.Delete(_run.SavePath);
+        SaveManager.SetDirty();
+        StepRecordingWrites(6);
+        Assert.Equal(2, _writeTimes.Count);
+        Assert.Equal(written, _run.ReadSave());
+        Assert.Equal(0, _run.Errors + _run.Warnings);
     }
 
     [Fact]

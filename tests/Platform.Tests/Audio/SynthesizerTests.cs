@@ -38,6 +38,37 @@ public sealed class SynthesizerTests
     }
 
     [Fact]
+    public void A_deferred_clip_knows_its_length_unmade_and_makes_the_same_samples_once_at_the_first_read()
+    {
+        int makings = 0;
+        void Compose(Synthesizer synth)
+        {
+            Interlocked.Increment(ref makings);
+            synth.Note(0f, 0.2f, 440f, Waveform.Triangle, 1f, Envelope.Pluck(0.01f, 0.19f));
+        }
+        AudioClip clip = Synthesizer.Deferred("tone", 0.25f, Compose, 0.5f, sampleRate: 8000);
+
+        Assert.False(clip.IsMade);
+        Assert.Equal(2000, clip.SampleCount);
+        Assert.Equal(0.25f, clip.Duration, 5);
+        Assert.Equal(0, makings);
+
+        Parallel.For(0, 8, _ => clip.Prepare());
+        var eager = new Synthesizer(0.25f, 8000);
+        Compose(eager);
+        Assert.Equal(eager.ToClip("tone", 0.5f).Samples.ToArray(), clip.Samples.ToArray());
+        Assert.True(clip.IsMade);
+        Assert.Equal(2, makings);
+    }
+
+    [Fact]
+    public void A_deferred_clip_made_at_another_length_than_it_declared_is_refused_at_its_first_read()
+    {
+        AudioClip clip = AudioClip.Deferred("short", 1000, 10, static () => new AudioClip("short", 1000, new float[9]));
+        Assert.Throws<InvalidOperationException>(() => clip.Samples.Length);
+    }
+
+    [Fact]
     public void The_music_loop_joins_its_own_start_without_a_jump()
     {
         AudioClip music = SynthSounds.MusicLoop();
