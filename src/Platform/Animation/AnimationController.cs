@@ -27,6 +27,9 @@ public sealed class AnimationController : Component
     private AnimationLayerPlayback[] _layers;
     private HashSet<long>? _reported;
     private AnimationPose? _pose;
+    // The parameter last found, with its hash: a component sets the same one frame after frame.
+    private AnimationParameter? _found;
+    private int _foundHash;
 
     public AnimationController()
     {
@@ -51,7 +54,9 @@ public sealed class AnimationController : Component
             _graph.MarkInUse();
             _parameters = new AnimationParameterValues(_graph);
             _layers = CreateLayers(_graph);
+            _pose?.Release();
             _pose = null;
+            _found = null;
         }
     }
 
@@ -149,6 +154,8 @@ public sealed class AnimationController : Component
         Advance(Time.DeltaTime);
         ApplyPose();
     }
+
+    public override void OnDestroyed() => _pose?.Release();
 
     /// <summary>Writes the clips of the current states onto the transforms below; the first time, it finds them and notes their rest pose.</summary>
     private void ApplyPose()
@@ -249,9 +256,11 @@ public sealed class AnimationController : Component
     /// <summary>The index of the parameter, or -1 (reported once per parameter) when it is missing or of another kind.</summary>
     private int Find(int hash, string? name, AnimationParameterKind kind)
     {
-        AnimationParameter? parameter = _graph.FindParameter(hash);
+        AnimationParameter? parameter = _found is not null && _foundHash == hash ? _found : _graph.FindParameter(hash);
         if (parameter is not null && parameter.Kind == kind)
         {
+            _found = parameter;
+            _foundHash = hash;
             return parameter.Index;
         }
         if (IsFirstReport(UNKNOWN_PARAMETER | (uint)hash))

@@ -20,6 +20,10 @@ internal sealed class AnimationPose
     private readonly float[] _sampledWeights;
     private int _sampledFloatVersion;
     private bool _sampled;
+    // Whether a target's local pose may differ from what this pose last wrote; always so for a pose that shares a
+    // transform with another, as the transform tells only one of them.
+    private bool _moved = true;
+    private readonly bool _sharesTargets;
 
     public AnimationPose(AnimationBindingTable table, int layerCount, Transform root, Action<string> reportMissing)
     {
@@ -49,22 +53,51 @@ internal sealed class AnimationPose
                 t = targets.Count;
                 byTransform.Add(transform, t);
                 targets.Add(new Target(transform));
+                if (transform.AnimatingPose is null)
+                {
+                    transform.AnimatingPose = this;
+                }
+                else
+                {
+                    _sharesTargets = true;
+                }
             }
-            targets[t].Bindings[(int)property] = b;
-            _rest[b] = targets[t].RestValue(property);
+            _rest[b] = targets[t].Bind(property, b);
         }
         _targets = targets.ToArray();
     }
 
+    /// <summary>
+    /// Writes this frame's pose; a pose whose values are those of the last frame, on transforms that nothing moved
+    /// since, touches none of them, so a character standing still costs no more than the check.
+    /// </summary>
     public void Apply(AnimationLayerPlayback[] layers, AnimationParameterValues parameters)
     {
         if (!IsSampled(layers, parameters))
         {
             Sample(layers, parameters);
         }
+        else if (!_moved)
+        {
+            return;
+        }
         for (int i = 0; i < _targets.Length; i++)
         {
             _targets[i].Write(_values);
+        }
+        // The writes above told this pose of themselves; only later changes by other code count.
+        _moved = _sharesTargets;
+    }
+
+    /// <summary>Called by a target transform whenever its local pose changes.</summary>
+    public void TargetMoved() => _moved = true;
+
+    /// <summary>Stops hearing of its targets' changes, when its controller takes another graph or goes.</summary>
+    public void Release()
+    {
+        for (int i = 0; i < _targets.Length; i++)
+        {
+            _targets[i].Release(this);
         }
     }
 
@@ -81,8 +114,13 @@ internal sealed class AnimationPose
             bool shows = layer.Weight > 0f;
             AnimationMotion? motion = shows ? layer.State?.Motion : null;
             float cycle = shows ? layer.Cycle : 0f;
-            same &= motion == _sampledMotions[l] && cycle == _sampledCycles[l] && layer.Weight == _sampledWeights[l];
-            _sampledMotions[l] = motion;
+            if (motion != _sampledMotions[l])
+            {
+                // Stored only when it changes: a store into an array of a class that others derive from is checked.
+                _sampledMotions[l] = motion;
+                same = false;
+            }
+            same &= cycle == _sampledCycles[l] && layer.Weight == _sampledWeights[l];
             _sampledCycles[l] = cycle;
             _sampledWeights[l] = layer.Weight;
         }
@@ -135,6 +173,20 @@ internal sealed class AnimationPose
         private readonly Transform _transform;
         private readonly Vector3 _restPosition;
         private readonly Vector3 _restEuler;
+        // The rest turn about each axis, standing in for an axis that no channel drives.
+        private readonly Quaternion _restAboutX;
+        private readonly Quaternion _restAboutY;
+        private readonly Quaternion _restAboutZ;
+        private readonly bool _restTurnsY;
+        private readonly bool _restTurnsZ;
+        private int _positionX = -1;
+        private int _positionY = -1;
+        private int _positionZ = -1;
+        private int _eulerX = -1;
+        private int _eulerY = -1;
+        private int _eulerZ = -1;
+        private bool _moves;
+        private bool _turns;
         private bool _hasPosition;
         private Vector3 _positionValues;
         private Vector3 _writtenPosition;
@@ -147,20 +199,57 @@ internal sealed class AnimationPose
             _transform = transform;
             _restPosition = transform.LocalPosition;
             _restEuler = transform.LocalEulerAngles;
-            Array.Fill(Bindings, -1);
+            _restAboutX = MathUtil.AboutX(_restEuler.X);
+            _restAboutY = MathUtil.AboutY(_restEuler.Y);
+            _restAboutZ = MathUtil.AboutZ(_restEuler.Z);
+            _restTurnsY = _restEuler.Y != 0f;
+            _restTurnsZ = _restEuler.Z != 0f;
         }
 
-        public int[] Bindings { get; } = new int[6];
-
-        public float RestValue(AnimatedProperty property) => property switch
+        public void Release(AnimationPose pose)
         {
-            AnimatedProperty.LocalPositionX => _restPosition.X,
-            AnimatedProperty.LocalPositionY => _restPosition.Y,
-            AnimatedProperty.LocalPositionZ => _restPosition.Z,
-            AnimatedProperty.LocalEulerX => _restEuler.X,
-            AnimatedProperty.LocalEulerY => _restEuler.Y,
-            _ => _restEuler.Z,
-        };
+            if (_transform.AnimatingPose == pose)
+            {
+                _transform.AnimatingPose = null;
+            }
+        }
+
+        /// <summary>Lets <paramref name="binding"/> drive <paramref name="property"/>; returns the property's rest value.</summary>
+        public float Bind(AnimatedProperty property, int binding)
+        {
+            switch (property)
+            {
+                case AnimatedProperty.LocalPositionX:
+                    _positionX = binding;
+                    break;
+                case AnimatedProperty.LocalPositionY:
+                    _positionY = binding;
+                    break;
+                case AnimatedProperty.LocalPositionZ:
+                    _positionZ = binding;
+                    break;
+                case AnimatedProperty.LocalEulerX:
+                    _eulerX = binding;
+                    break;
+                case AnimatedProperty.LocalEulerY:
+                    _eulerY = binding;
+                    break;
+                default:
+                    _eulerZ = binding;
+                    break;
+            }
+            _moves = _positionX >= 0 || _positionY >= 0 || _positionZ >= 0;
+            _turns = _eulerX >= 0 || _eulerY >= 0 || _eulerZ >= 0;
+            return property switch
+            {
+                AnimatedProperty.LocalPositionX => _restPosition.X,
+                AnimatedProperty.LocalPositionY => _restPosition.Y,
+                AnimatedProperty.LocalPositionZ => _restPosition.Z,
+                AnimatedProperty.LocalEulerX => _restEuler.X,
+                AnimatedProperty.LocalEulerY => _restEuler.Y,
+                _ => _restEuler.Z,
+            };
+        }
 
         /// <summary>
         /// Writes the pose's values, but leaves a part alone whose values are those it last wrote while the
@@ -168,10 +257,9 @@ internal sealed class AnimationPose
         /// </summary>
         public void Write(float[] values)
         {
-            int[] b = Bindings;
-            if (b[0] >= 0 || b[1] >= 0 || b[2] >= 0)
+            if (_moves)
             {
-                var position = new Vector3(Pick(values, b[0], _restPosition.X), Pick(values, b[1], _restPosition.Y), Pick(values, b[2], _restPosition.Z));
+                var position = new Vector3(Pick(values, _positionX, _restPosition.X), Pick(values, _positionY, _restPosition.Y), Pick(values, _positionZ, _restPosition.Z));
                 if (!_hasPosition || position != _positionValues || _transform.LocalPosition != _writtenPosition)
                 {
                     _transform.LocalPosition = position;
@@ -180,17 +268,40 @@ internal sealed class AnimationPose
                     _hasPosition = true;
                 }
             }
-            if (b[3] >= 0 || b[4] >= 0 || b[5] >= 0)
+            if (_turns)
             {
-                var euler = new Vector3(Pick(values, b[3], _restEuler.X), Pick(values, b[4], _restEuler.Y), Pick(values, b[5], _restEuler.Z));
+                var euler = new Vector3(Pick(values, _eulerX, _restEuler.X), Pick(values, _eulerY, _restEuler.Y), Pick(values, _eulerZ, _restEuler.Z));
                 if (!_hasRotation || euler != _eulerValues || _transform.LocalRotation != _writtenRotation)
                 {
-                    _transform.LocalRotation = MathUtil.FromEuler(euler.X, euler.Y, euler.Z);
+                    _transform.LocalRotation = Rotation(euler);
                     _eulerValues = euler;
                     _writtenRotation = _transform.LocalRotation;
                     _hasRotation = true;
                 }
             }
+        }
+
+        /// <summary>The Euler rotation (Z, then X, then Y) with a sine and cosine only for the axes the clips drive.</summary>
+        private Quaternion Rotation(Vector3 euler)
+        {
+            Quaternion rotation = _eulerX < 0 ? _restAboutX : MathUtil.AboutX(euler.X);
+            if (_eulerZ >= 0)
+            {
+                rotation *= MathUtil.AboutZ(euler.Z);
+            }
+            else if (_restTurnsZ)
+            {
+                rotation *= _restAboutZ;
+            }
+            if (_eulerY >= 0)
+            {
+                rotation = MathUtil.AboutY(euler.Y) * rotation;
+            }
+            else if (_restTurnsY)
+            {
+                rotation = _restAboutY * rotation;
+            }
+            return rotation;
         }
 
         private static float Pick(float[] values, int binding, float rest) => binding < 0 ? rest : values[binding];

@@ -6,6 +6,8 @@ namespace Platform;
 public sealed class FloatCurve : IEquatable<FloatCurve>
 {
     private readonly Keyframe[] _keys;
+    // Every key of one value with nothing to bend between them (a held pose): read without any search or sum.
+    private readonly bool _flat;
 
     /// <summary>Makes a curve from keys in any order; they are sorted by time (keys of equal time keep their order).</summary>
     public FloatCurve(params Keyframe[] keys)
@@ -23,6 +25,7 @@ public sealed class FloatCurve : IEquatable<FloatCurve>
             }
             _keys[j + 1] = key;
         }
+        _flat = IsFlat(_keys);
     }
 
     public IReadOnlyList<Keyframe> Keys => _keys;
@@ -66,6 +69,10 @@ public sealed class FloatCurve : IEquatable<FloatCurve>
     public float Evaluate(float time, ref int segment)
     {
         Keyframe[] keys = _keys;
+        if (_flat)
+        {
+            return keys[0].Value;
+        }
         int count = keys.Length;
         if (count == 0)
         {
@@ -126,6 +133,26 @@ public sealed class FloatCurve : IEquatable<FloatCurve>
             hash.Add(key);
         }
         return hash.ToHashCode();
+    }
+
+    private static bool IsFlat(Keyframe[] keys)
+    {
+        if (keys.Length == 0)
+        {
+            return false;
+        }
+        for (int i = 1; i < keys.Length; i++)
+        {
+            Keyframe a = keys[i - 1];
+            Keyframe b = keys[i];
+            // An infinite tangent makes a step, which holds the left value whatever the other tangent.
+            bool bends = float.IsFinite(a.OutTangent) && float.IsFinite(b.InTangent) && (a.OutTangent != 0f || b.InTangent != 0f);
+            if (b.Value != keys[0].Value || bends)
+            {
+                return false;
+            }
+        }
+        return true;
     }
 
     private static float Hermite(in Keyframe a, in Keyframe b, float time)

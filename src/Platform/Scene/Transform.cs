@@ -29,6 +29,9 @@ public sealed class Transform
     /// <summary>Set once the object gets an interface rectangle, so only widgets' moves ask for a new layout.</summary>
     internal bool CarriesInterfaceRect { get; set; }
 
+    /// <summary>The animation pose that writes this transform, told of every change to the local pose so it rewrites only after one.</summary>
+    internal AnimationPose? AnimatingPose { get; set; }
+
     public IReadOnlyList<Transform> Children => _children;
 
     public int ChildCount => _children.Count;
@@ -218,6 +221,7 @@ public sealed class Transform
                 _localScale = scale / SafeScale(parent.LossyScale);
             }
         }
+        AnimatingPose?.TargetMoved();
         MarkDirty();
         SceneObject.World.Interface.MarkLayoutChanged();
         SceneObject.OnParentChanged(oldParent);
@@ -283,6 +287,7 @@ public sealed class Transform
     /// <summary>A widget's local pose places it on screen, so changing it calls for a new interface layout.</summary>
     private void PoseChanged()
     {
+        AnimatingPose?.TargetMoved();
         if (CarriesInterfaceRect)
         {
             SceneObject.World.Interface.MarkLayoutChanged();
