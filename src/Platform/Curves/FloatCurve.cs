@@ -8,6 +8,9 @@ public sealed class FloatCurve : IEquatable<FloatCurve>
     private readonly Keyframe[] _keys;
     // Every key of one value with nothing to bend between them (a held pose): read without any search or sum.
     private readonly bool _flat;
+    // The cubic between each key and the next, in powers of the share of the way between them, so a read is a few
+    // multiplications instead of the Hermite basis.
+    private readonly Segment[] _segments;
 
     /// <summary>Makes a curve from keys in any order; they are sorted by time (keys of equal time keep their order).</summary>
     public FloatCurve(params Keyframe[] keys)
@@ -26,6 +29,11 @@ public sealed class FloatCurve : IEquatable<FloatCurve>
             _keys[j + 1] = key;
         }
         _flat = IsFlat(_keys);
+        _segments = new Segment[Math.Max(_keys.Length - 1, 0)];
+        for (int i = 0; i < _segments.Length; i++)
+        {
+            _segments[i] = new Segment(_keys[i], _keys[i + 1]);
+        }
     }
 
     public IReadOnlyList<Keyframe> Keys => _keys;
@@ -86,10 +94,11 @@ public sealed class FloatCurve : IEquatable<FloatCurve>
         {
             return keys[count - 1].Value;
         }
+        Segment[] segments = _segments;
         int low = segment;
-        if ((uint)low < (uint)(count - 1) && keys[low].Time <= time && time < keys[low + 1].Time)
+        if ((uint)low < (uint)segments.Length && segments[low].Start <= time && time < segments[low].End)
         {
-            return Hermite(keys[low], keys[low + 1], time);
+            return segments[low].At(time);
         }
         // The last key at or before time; the loop ends because keys[0].Time < time < keys[^1].Time.
         low = 0;
@@ -107,7 +116,7 @@ public sealed class FloatCurve : IEquatable<FloatCurve>
             }
         }
         segment = low;
-        return Hermite(keys[low], keys[high], time);
+        return segments[low].At(time);
     }
 
     public bool Equals(FloatCurve? other)
@@ -155,21 +164,45 @@ public sealed class FloatCurve : IEquatable<FloatCurve>
         return true;
     }
 
-    private static float Hermite(in Keyframe a, in Keyframe b, float time)
+    /// <summary>
+    /// The cubic Hermite between two neighbouring keys, as a + s (b + s (c + s d)) over s, the share of the way from
+    /// one key to the next.
+    /// </summary>
+    private readonly struct Segment
     {
-        // An infinite tangent marks a step: the value stays at the left key until the next one.
-        if (!float.IsFinite(a.OutTangent) || !float.IsFinite(b.InTangent))
+        private readonly float _inverseSpan;
+        private readonly float _a;
+        private readonly float _b;
+        private readonly float _c;
+        private readonly float _d;
+
+        public Segment(in Keyframe from, in Keyframe to)
         {
-            return a.Value;
+            Start = from.Time;
+            End = to.Time;
+            float span = to.Time - from.Time;
+            _inverseSpan = 1f / span;
+            _a = from.Value;
+            // An infinite tangent marks a step: the value stays at the left key until the next one.
+            if (!float.IsFinite(from.OutTangent) || !float.IsFinite(to.InTangent))
+            {
+                return;
+            }
+            float m0 = span * from.OutTangent;
+            float m1 = span * to.InTangent;
+            _b = m0;
+            _c = 3f * (to.Value - from.Value) - 2f * m0 - m1;
+            _d = 2f * (from.Value - to.Value) + m0 + m1;
         }
-        float span = b.Time - a.Time;
-        float s = (time - a.Time) / span;
-        float s2 = s * s;
-        float s3 = s2 * s;
-        float h00 = 2f * s3 - 3f * s2 + 1f;
-        float h10 = s3 - 2f * s2 + s;
-        float h01 = -2f * s3 + 3f * s2;
-        float h11 = s3 - s2;
-        return h00 * a.Value + h10 * span * a.OutTangent + h01 * b.Value + h11 * span * b.InTangent;
+
+        public float Start { get; }
+
+        public float End { get; }
+
+        public float At(float time)
+        {
+            float s = (time - Start) * _inverseSpan;
+            return _a + s * (_b + s * (_c + s * _d));
+        }
     }
 }
