@@ -60,6 +60,57 @@ public class AnimationClipTests : AnimationFixture
         Assert.Equal(1.5f, body.LocalPosition.Y, 5);
     }
 
+    [Fact]
+    public void A_walker_left_standing_puts_back_a_limb_moved_or_moved_elsewhere_and_walks_again_when_its_speed_rises()
+    {
+        var graph = new AnimationGraph();
+        AnimationParameter speedParameter = graph.AddFloat("Speed");
+        AnimationState move = graph.BaseLayer.AddState("Move", 1f);
+        move.SpeedParameter = speedParameter;
+        move.AddMarker(0.5f, "Step");
+        move.Motion = new AnimationBlendTree(speedParameter)
+            .Add(0f, new AnimationClip("still").Hold("Body/Leg", AnimatedProperty.LocalEulerX, 0f))
+            .Add(1f, new AnimationClip("walk").Add("Body/Leg", AnimatedProperty.LocalEulerX, _swing));
+        (AnimationController c, Transform body, Transform leg) = Rig(graph);
+        int steps = 0;
+        c.BindMarker("Step", () => steps++);
+        Step(30);
+
+        leg.LocalEulerAngles = new Vector3(45f, 0f, 0f);
+        Step();
+        Assert.Equal(0f, Swing(leg), 3);
+        var elsewhere = new SceneObject("Elsewhere", body);
+        elsewhere.Transform.LocalEulerAngles = new Vector3(30f, 0f, 0f);
+        leg.SetParent(elsewhere.Transform);
+        Step();
+        Assert.Equal(0f, Swing(leg), 3);
+        Assert.Equal(0, steps);
+
+        // One cycle a second at speed 1: a quarter second in, a quarter of the way along the walk's swing.
+        c.SetFloat("Speed", 1f);
+        Step(4);
+        Assert.Equal(10f, Swing(leg), 3);
+        Step(8);
+        Assert.Equal(1, steps);
+    }
+
+    [Fact]
+    public void Two_controllers_holding_one_transform_in_different_poses_leave_it_in_the_pose_of_the_later_one_every_frame()
+    {
+        var outer = new AnimationGraph();
+        outer.BaseLayer.AddState("Hold").Motion = new AnimationClip("outer").Hold("Body/Leg", AnimatedProperty.LocalEulerX, 20f);
+        var inner = new AnimationGraph();
+        inner.BaseLayer.AddState("Hold").Motion = new AnimationClip("inner").Hold("Leg", AnimatedProperty.LocalEulerX, 40f);
+        (_, Transform body, Transform leg) = Rig(outer);
+        body.SceneObject.AddComponent<AnimationController>(a => a.Graph = inner);
+
+        for (int frame = 0; frame < 5; frame++)
+        {
+            Step();
+            Assert.Equal(40f, Swing(leg), 3);
+        }
+    }
+
     [Theory]
     [InlineData(-1f, 0f)]
     [InlineData(0f, 0f)]
