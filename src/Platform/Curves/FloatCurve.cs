@@ -11,6 +11,11 @@ public sealed class FloatCurve : IEquatable<FloatCurve>
     // The cubic between each key and the next, in powers of the share of the way between them, so a read is a few
     // multiplications instead of the Hermite basis.
     private readonly Segment[] _segments;
+    // The end keys, held outside them, kept beside the rest so a read touches no key.
+    private readonly float _firstTime = float.PositiveInfinity;
+    private readonly float _firstValue;
+    private readonly float _lastTime;
+    private readonly float _lastValue;
 
     /// <summary>Makes a curve from keys in any order; they are sorted by time (keys of equal time keep their order).</summary>
     public FloatCurve(params Keyframe[] keys)
@@ -29,6 +34,11 @@ public sealed class FloatCurve : IEquatable<FloatCurve>
             _keys[j + 1] = key;
         }
         _flat = IsFlat(_keys);
+        if (_keys.Length > 0)
+        {
+            (_firstTime, _firstValue) = (_keys[0].Time, _keys[0].Value);
+            (_lastTime, _lastValue) = (_keys[^1].Time, _keys[^1].Value);
+        }
         _segments = new Segment[Math.Max(_keys.Length - 1, 0)];
         for (int i = 0; i < _segments.Length; i++)
         {
@@ -76,23 +86,14 @@ public sealed class FloatCurve : IEquatable<FloatCurve>
     /// </summary>
     public float Evaluate(float time, ref int segment)
     {
-        Keyframe[] keys = _keys;
-        if (_flat)
+        // Without keys the first time is infinite and its value 0, so every time reads 0.
+        if (_flat || !(time > _firstTime))
         {
-            return keys[0].Value;
+            return _firstValue;
         }
-        int count = keys.Length;
-        if (count == 0)
+        if (time >= _lastTime)
         {
-            return 0f;
-        }
-        if (!(time > keys[0].Time))
-        {
-            return keys[0].Value;
-        }
-        if (time >= keys[count - 1].Time)
-        {
-            return keys[count - 1].Value;
+            return _lastValue;
         }
         Segment[] segments = _segments;
         int low = segment;
@@ -101,8 +102,9 @@ public sealed class FloatCurve : IEquatable<FloatCurve>
             return segments[low].At(time);
         }
         // The last key at or before time; the loop ends because keys[0].Time < time < keys[^1].Time.
+        Keyframe[] keys = _keys;
         low = 0;
-        int high = count - 1;
+        int high = keys.Length - 1;
         while (high - low > 1)
         {
             int mid = (low + high) >> 1;
