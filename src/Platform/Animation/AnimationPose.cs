@@ -273,9 +273,10 @@ internal sealed class AnimationPose
                 var euler = new Vector3(Pick(values, _eulerX, _restEuler.X), Pick(values, _eulerY, _restEuler.Y), Pick(values, _eulerZ, _restEuler.Z));
                 if (!_hasRotation || euler != _eulerValues || _transform.LocalRotation != _writtenRotation)
                 {
-                    _transform.LocalRotation = Rotation(euler);
+                    Quaternion rotation = Rotation(euler);
+                    _transform.SetUnitLocalRotation(rotation);
                     _eulerValues = euler;
-                    _writtenRotation = _transform.LocalRotation;
+                    _writtenRotation = rotation;
                     _hasRotation = true;
                 }
             }

@@ -58,6 +58,16 @@ public sealed class Transform
         }
     }
 
+    /// <summary>
+    /// Sets the local rotation without normalising it, for a caller that composes it of unit turns every time (so its
+    /// length is 1 within rounding and never drifts): an animation pose writing limbs frame after frame.
+    /// </summary>
+    internal void SetUnitLocalRotation(Quaternion rotation)
+    {
+        _localRotation = rotation;
+        PoseChanged();
+    }
+
     public Vector3 LocalScale
     {
         get => _localScale;
