@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Platform;
 
@@ -305,26 +306,39 @@ public sealed class Transform
         MarkDirty();
     }
 
+    // The checks stand apart from the recursive work, so every read of a fresh pose and every change to a stale one
+    // costs a test in place rather than a call.
     private void MarkDirty()
     {
-        if (_worldDirty)
+        if (!_worldDirty)
         {
-            return;
+            MarkTreeDirty();
         }
+    }
+
+    private void MarkTreeDirty()
+    {
         _worldDirty = true;
         Version++;
-        for (int i = 0; i < _children.Count; i++)
+        foreach (Transform child in CollectionsMarshal.AsSpan(_children))
         {
-            _children[i].MarkDirty();
+            if (!child._worldDirty)
+            {
+                child.MarkTreeDirty();
+            }
         }
     }
 
     private void Refresh()
     {
-        if (!_worldDirty)
+        if (_worldDirty)
         {
-            return;
+            Recompute();
         }
+    }
+
+    private void Recompute()
+    {
         if (Parent is null)
         {
             _worldPosition = _localPosition;
