@@ -62,7 +62,8 @@ internal sealed class AnimationPose
                     _sharesTargets = true;
                 }
             }
-            _rest[b] = targets[t].Bind(property, b);
+            targets[t].Bind(property, b);
+            _rest[b] = targets[t].RestValue(property);
         }
         _targets = targets.ToArray();
     }
@@ -214,8 +215,8 @@ internal sealed class AnimationPose
             }
         }
 
-        /// <summary>Lets <paramref name="binding"/> drive <paramref name="property"/>; returns the property's rest value.</summary>
-        public float Bind(AnimatedProperty property, int binding)
+        /// <summary>Lets <paramref name="binding"/> drive <paramref name="property"/>.</summary>
+        public void Bind(AnimatedProperty property, int binding)
         {
             switch (property)
             {
@@ -240,16 +241,17 @@ internal sealed class AnimationPose
             }
             _moves = _positionX >= 0 || _positionY >= 0 || _positionZ >= 0;
             _turns = _eulerX >= 0 || _eulerY >= 0 || _eulerZ >= 0;
-            return property switch
-            {
-                AnimatedProperty.LocalPositionX => _restPosition.X,
-                AnimatedProperty.LocalPositionY => _restPosition.Y,
-                AnimatedProperty.LocalPositionZ => _restPosition.Z,
-                AnimatedProperty.LocalEulerX => _restEuler.X,
-                AnimatedProperty.LocalEulerY => _restEuler.Y,
-                _ => _restEuler.Z,
-            };
         }
+
+        public float RestValue(AnimatedProperty property) => property switch
+        {
+            AnimatedProperty.LocalPositionX => _restPosition.X,
+            AnimatedProperty.LocalPositionY => _restPosition.Y,
+            AnimatedProperty.LocalPositionZ => _restPosition.Z,
+            AnimatedProperty.LocalEulerX => _restEuler.X,
+            AnimatedProperty.LocalEulerY => _restEuler.Y,
+            _ => _restEuler.Z,
+        };
 
         /// <summary>
         /// Writes the pose's values, but leaves a part alone whose values are those it last wrote while the
