@@ -165,7 +165,7 @@ public sealed class AnimationController : Component
         {
             return;
         }
-        _pose ??= new AnimationPose(table, _layers.Length, Transform, ReportMissingTransform);
+        _pose ??= new AnimationPose(_graph, _layers.Length, Transform, ReportMissingTransform);
         _pose.Apply(_layers, _parameters);
     }
 

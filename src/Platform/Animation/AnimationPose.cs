@@ -6,6 +6,11 @@ namespace Platform;
 /// Writes one controller's clips onto the transforms below it: each layer's current motion blended over the layers
 /// beneath by its weight, over the rest pose the transforms had when the controller first played.
 /// </summary>
+/// <remarks>
+/// The controller hands it each frame's motions, times, weights and floats; it works the pose out and writes it only
+/// when something reads or changes one of its transforms (the renderer, say), so a pose nothing looks at, as in a run
+/// without a window, costs no curve and no rotation. Whoever reads finds the pose of the frame it was handed in.
+/// </remarks>
 internal sealed class AnimationPose
 {
     private readonly AnimationBindingTable _table;
@@ -18,16 +23,22 @@ internal sealed class AnimationPose
     private readonly AnimationMotion?[] _sampledMotions;
     private readonly float[] _sampledCycles;
     private readonly float[] _sampledWeights;
+    private readonly AnimationParameterValues _sampledParameters;
     private int _sampledFloatVersion;
     private bool _sampled;
+    // Handed a pose not yet written, and whether its values are still to be worked out.
+    private bool _pending;
+    private bool _valuesStale;
     // Whether a target's local pose may differ from what this pose last wrote; always so for a pose that shares a
     // transform with another, as the transform tells only one of them.
     private bool _moved = true;
     private readonly bool _sharesTargets;
 
-    public AnimationPose(AnimationBindingTable table, int layerCount, Transform root, Action<string> reportMissing)
+    public AnimationPose(AnimationGraph graph, int layerCount, Transform root, Action<string> reportMissing)
     {
+        AnimationBindingTable table = graph.Bindings;
         _table = table;
+        _sampledParameters = new AnimationParameterValues(graph);
         _sampledMotions = new AnimationMotion?[layerCount];
         _sampledCycles = new float[layerCount];
         _sampledWeights = new float[layerCount];
@@ -69,18 +80,45 @@ internal sealed class AnimationPose
     }
 
     /// <summary>
-    /// Writes this frame's pose; a pose whose values are those of the last frame, on transforms that nothing moved
-    /// since, touches none of them, so a character standing still costs no more than the check.
+    /// Takes this frame's pose, to be written when asked; a pose whose inputs are those of the last frame, on
+    /// transforms that nothing moved since, touches none of them, so a character standing still costs only the check.
     /// </summary>
     public void Apply(AnimationLayerPlayback[] layers, AnimationParameterValues parameters)
     {
         if (!IsSampled(layers, parameters))
         {
-            Sample(layers, parameters);
+            _sampledParameters.CopyFloatsFrom(parameters);
+            _valuesStale = true;
         }
         else if (!_moved)
         {
             return;
+        }
+        _pending = true;
+        // A pose shared with another controller, or one that moves a widget, is written at once: the other's writes
+        // and the interface layout would not ask for it.
+        bool canWait = !_sharesTargets;
+        for (int i = 0; i < _targets.Length; i++)
+        {
+            canWait &= _targets[i].Defer();
+        }
+        if (!canWait)
+        {
+            Flush();
+        }
+    }
+
+    /// <summary>Whether it holds a pose it has not written yet.</summary>
+    public bool IsPending => _pending;
+
+    /// <summary>Writes the pose it was last handed.</summary>
+    public void Flush()
+    {
+        _pending = false;
+        if (_valuesStale)
+        {
+            _valuesStale = false;
+            Sample();
         }
         for (int i = 0; i < _targets.Length; i++)
         {
@@ -93,9 +131,13 @@ internal sealed class AnimationPose
     /// <summary>Called by a target transform whenever its local pose changes.</summary>
     public void TargetMoved() => _moved = true;
 
-    /// <summary>Stops hearing of its targets' changes, when its controller takes another graph or goes.</summary>
+    /// <summary>Writes what it holds and stops hearing of its targets' changes, when its controller takes another graph or goes.</summary>
     public void Release()
     {
+        if (_pending)
+        {
+            Flush();
+        }
         for (int i = 0; i < _targets.Length; i++)
         {
             _targets[i].Release(this);
@@ -128,19 +170,21 @@ internal sealed class AnimationPose
         return same;
     }
 
-    private void Sample(AnimationLayerPlayback[] layers, AnimationParameterValues parameters)
+    /// <summary>Works out the values from the motions, times, weights and floats noted when the pose was handed in.</summary>
+    private void Sample()
     {
         Array.Copy(_rest, _values, _values.Length);
-        for (int l = 0; l < layers.Length; l++)
+        for (int l = 0; l < _sampledMotions.Length; l++)
         {
-            AnimationLayerPlayback layer = layers[l];
-            if (layer.Weight <= 0f || layer.State?.Motion is not { } motion)
+            // A layer that does not show was noted without a motion.
+            if (_sampledMotions[l] is not { } motion)
             {
                 continue;
             }
+            float weight = _sampledWeights[l];
             Array.Clear(_sums);
             Array.Clear(_weights);
-            motion.Sample(layer.Cycle, 1f, parameters, _table, _sums, _weights, _segments);
+            motion.Sample(_sampledCycles[l], 1f, _sampledParameters, _table, _sums, _weights, _segments);
             for (int b = 0; b < _values.Length; b++)
             {
                 float w = _weights[b];
@@ -148,7 +192,7 @@ internal sealed class AnimationPose
                 {
                     // A clip of the blend that leaves a property alone keeps what lies beneath for its share.
                     float own = _sums[b] + (1f - MathF.Min(w, 1f)) * _values[b];
-                    _values[b] += (own - _values[b]) * layer.Weight;
+                    _values[b] += (own - _values[b]) * weight;
                 }
             }
         }
@@ -206,6 +250,9 @@ internal sealed class AnimationPose
             _restTurnsY = _restEuler.Y != 0f;
             _restTurnsZ = _restEuler.Z != 0f;
         }
+
+        /// <summary>Marks the transform stale for a pose written later; false when it must be written now.</summary>
+        public bool Defer() => _transform.DeferPose();
 
         public void Release(AnimationPose pose)
         {

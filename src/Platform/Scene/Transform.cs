@@ -30,7 +30,10 @@ public sealed class Transform
     /// <summary>Set once the object gets an interface rectangle, so only widgets' moves ask for a new layout.</summary>
     internal bool CarriesInterfaceRect { get; set; }
 
-    /// <summary>The animation pose that writes this transform, told of every change to the local pose so it rewrites only after one.</summary>
+    /// <summary>
+    /// The animation pose that writes this transform: told of every change to the local pose, so it rewrites only
+    /// after one, and asked for a pose it has put off before anything reads this transform's pose or changes it.
+    /// </summary>
     internal AnimationPose? AnimatingPose { get; set; }
 
     public IReadOnlyList<Transform> Children => _children;
@@ -41,9 +44,14 @@ public sealed class Transform
 
     public Vector3 LocalPosition
     {
-        get => _localPosition;
+        get
+        {
+            AwaitPose();
+            return _localPosition;
+        }
         set
         {
+            AwaitPose();
             _localPosition = value;
             PoseChanged();
         }
@@ -51,9 +59,14 @@ public sealed class Transform
 
     public Quaternion LocalRotation
     {
-        get => _localRotation;
+        get
+        {
+            AwaitPose();
+            return _localRotation;
+        }
         set
         {
+            AwaitPose();
             _localRotation = Quaternion.Normalize(value);
             PoseChanged();
         }
@@ -88,6 +101,7 @@ public sealed class Transform
         }
         set
         {
+            AwaitPose();
             _localPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
             PoseChanged();
         }
@@ -102,6 +116,7 @@ public sealed class Transform
         }
         set
         {
+            AwaitPose();
             Quaternion world = Quaternion.Normalize(value);
             _localRotation = Parent is null ? world : Quaternion.Normalize(Quaternion.Conjugate(Parent.Rotation) * world);
             PoseChanged();
@@ -127,7 +142,7 @@ public sealed class Transform
 
     public Vector3 LocalEulerAngles
     {
-        get => MathUtil.ToEuler(_localRotation);
+        get => MathUtil.ToEuler(LocalRotation);
         set => LocalRotation = MathUtil.FromEuler(value);
     }
 
@@ -159,6 +174,7 @@ public sealed class Transform
 
     public void SetLocalPositionAndRotation(Vector3 position, Quaternion rotation)
     {
+        AwaitPose();
         _localPosition = position;
         _localRotation = Quaternion.Normalize(rotation);
         PoseChanged();
@@ -194,7 +210,7 @@ public sealed class Transform
 
     public void Translate(Vector3 worldDelta) => Position += worldDelta;
 
-    public void Rotate(Vector3 eulerDegrees) => LocalRotation = _localRotation * MathUtil.FromEuler(eulerDegrees);
+    public void Rotate(Vector3 eulerDegrees) => LocalRotation = LocalRotation * MathUtil.FromEuler(eulerDegrees);
 
     /// <summary>Re-parents the transform; by default the world pose is kept and the local pose recomputed.</summary>
     public void SetParent(Transform? parent, bool keepWorldPose = true)
@@ -295,6 +311,24 @@ public sealed class Transform
         SceneObject.World.Interface.MarkLayoutChanged();
     }
 
+    /// <summary>
+    /// Marks the world pose stale for a pose that its animation will write only when asked; false for a widget,
+    /// whose moves must reach the interface layout at once.
+    /// </summary>
+    internal bool DeferPose()
+    {
+        MarkDirty();
+        return !CarriesInterfaceRect;
+    }
+
+    private void AwaitPose()
+    {
+        if (AnimatingPose is { IsPending: true } pose)
+        {
+            pose.Flush();
+        }
+    }
+
     /// <summary>A widget's local pose places it on screen, so changing it calls for a new interface layout.</summary>
     private void PoseChanged()
     {
@@ -339,6 +373,7 @@ public sealed class Transform
 
     private void Recompute()
     {
+        AwaitPose();
         if (Parent is null)
         {
             _worldPosition = _localPosition;
