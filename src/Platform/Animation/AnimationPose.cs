@@ -94,6 +94,11 @@ internal sealed class AnimationPose
         {
             return;
         }
+        if (_pending)
+        {
+            // Nothing has read the targets since they were last marked stale, so they still are.
+            return;
+        }
         _pending = true;
         // A pose shared with another controller, or one that moves a widget, is written at once: the other's writes
         // and the interface layout would not ask for it.
