@@ -27,7 +27,9 @@ public struct CharacterHeading
         }
         Quaternion next = CharacterRotation.TurnToward(transform.Rotation, _facing, stepDegrees);
         transform.Rotation = next;
-        _written = transform.Rotation;
+        // What the transform reads back when it has no parent, without working out its world pose again now; a parented
+        // one reads back within rounding of it, and is simply turned again next frame.
+        _written = Quaternion.Normalize(next);
         _faces = next == _facing;
     }
 }
