@@ -157,7 +157,7 @@ public sealed class AnimationController : Component
 
     public override void OnDestroyed() => _pose?.Release();
 
-    /// <summary>Writes the clips of the current states onto the transforms below; the first time, it finds them and notes their rest pose.</summary>
+    /// <summary>Hands the clips of the current states to the transforms below, which show them to whoever reads; the first time, it finds them and notes their rest pose.</summary>
     private void ApplyPose()
     {
         AnimationBindingTable table = _graph.Bindings;
