@@ -8,7 +8,8 @@ namespace Bench;
 /// <summary>
 /// One frame of the walk animation of a shop's characters, per character: the controllers of the world (the measured
 /// side) beside a plain loop that moves the same rigs by the same curves of the same blend, with nothing cached
-/// (the baseline). Half walk at changing speeds, half stand still, as a shop's queue and staff do.
+/// (the baseline). Half walk at changing speeds, half stand still, as a shop's queue and staff do. Both sides then
+/// read every rig's pose, as a renderer does, since the controllers write a pose only once something reads it.
 /// </summary>
 [SimpleJob(launchCount: 1, warmupCount: 3, iterationCount: 10)]
 [MemoryDiagnoser]
@@ -20,6 +21,7 @@ public class CharacterWalkBench
 
     private World _world = null!;
     private AnimationController[] _controllers = null!;
+    private Transform[][] _rigs = null!;
     private Transform[][] _plainRigs = null!;
     private readonly float[] _plainCycles = new float[CHARACTERS];
     private (float Threshold, AnimationClip Clip)[] _blend = null!;
@@ -32,11 +34,12 @@ public class CharacterWalkBench
         _blend = ((AnimationBlendTree)graph.BaseLayer.States[0].Motion!).Children.ToArray();
         _world = new World();
         _controllers = new AnimationController[CHARACTERS];
+        _rigs = new Transform[CHARACTERS][];
         _plainRigs = new Transform[CHARACTERS][];
         for (int i = 0; i < CHARACTERS; i++)
         {
             var character = new SceneObject(_world, "character");
-            Rig(character.Transform);
+            _rigs[i] = Rig(character.Transform);
             _controllers[i] = character.AddComponent<AnimationController>(a => a.Graph = graph);
             _plainRigs[i] = Rig(new SceneObject(_world, "plain").Transform);
         }
@@ -47,7 +50,7 @@ public class CharacterWalkBench
     public void Cleanup() => _world.Teardown();
 
     [Benchmark(Baseline = true, OperationsPerInvoke = CHARACTERS)]
-    public void PlainSampling()
+    public float PlainSampling()
     {
         _frame++;
         for (int i = 0; i < CHARACTERS; i++)
@@ -66,10 +69,11 @@ public class CharacterWalkBench
             rig[0].LocalPosition = new Vector3(0f, Mix(low, high, t, 4, cycle), 0f);
             rig[0].LocalRotation = MathUtil.FromEuler(Mix(low, high, t, 5, cycle), 0f, 0f);
         }
+        return Read(_plainRigs);
     }
 
     [Benchmark(OperationsPerInvoke = CHARACTERS)]
-    public void Controllers()
+    public float Controllers()
     {
         _frame++;
         for (int i = 0; i < CHARACTERS; i++)
@@ -77,6 +81,21 @@ public class CharacterWalkBench
             _controllers[i].SetFloat(CharacterWalkAnimation.SPEED_PARAMETER, Speed(i));
         }
         _world.Step(FRAME);
+        return Read(_rigs);
+    }
+
+    /// <summary>What a renderer reads of each rig, every part's local pose, summed so the reads are kept.</summary>
+    private static float Read(Transform[][] rigs)
+    {
+        float sum = 0f;
+        foreach (Transform[] rig in rigs)
+        {
+            foreach (Transform part in rig)
+            {
+                sum += part.LocalPosition.Y + part.LocalRotation.X;
+            }
+        }
+        return sum;
     }
 
     /// <summary>The even characters stand; the odd ones walk, each at a pace that drifts a little every frame.</summary>

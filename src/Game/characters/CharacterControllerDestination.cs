@@ -15,6 +15,7 @@ public class CharacterControllerDestination : Component, ICharacterMovementContr
     private FloatReference _baseMoveSpeed = new();
     private float _moveIntensity = 1f;
     private bool _reachedDestination = true;
+    private CharacterHeading _heading;
     private readonly Action<float> _baseMoveSpeedChanged;
 
     public CharacterControllerDestination() => _baseMoveSpeedChanged = _ => UpdateAgentSpeed();
@@ -155,9 +156,8 @@ public class CharacterControllerDestination : Component, ICharacterMovementContr
         {
             return;
         }
-        Quaternion target = MathUtil.LookRotation(new Vector3(velocity.X, 0f, velocity.Z), Vector3.UnitY);
         float step = CharacterRotation.StepDegrees(_rotationSpeed, _moveSpeedAffectsRotationSpeed, CurrentMoveSpeed, Time.DeltaTime);
-        Transform.Rotation = CharacterRotation.TurnToward(Transform.Rotation, target, step);
+        _heading.TurnToward(Transform, new Vector3(velocity.X, 0f, velocity.Z), step);
     }
 
     private void CheckArrival(NavMeshAgent agent)

@@ -16,6 +16,7 @@ public class CharacterControllerDirection : Component, ICharacterMovementControl
     private float _rotationSpeed = 360f;
     private Vector3 _moveDirection;
     private float _moveIntensity;
+    private CharacterHeading _heading;
 
     /// <summary>Level data: the body moved with collision.</summary>
     public CharacterBody? CharacterController
@@ -109,8 +110,7 @@ public class CharacterControllerDirection : Component, ICharacterMovementControl
         {
             return;
         }
-        Quaternion target = MathUtil.LookRotation(_moveDirection, Vector3.UnitY);
         float step = CharacterRotation.StepDegrees(_rotationSpeed, _moveSpeedAffectsRotationSpeed, CurrentMoveSpeed, Time.DeltaTime);
-        Transform.Rotation = CharacterRotation.TurnToward(Transform.Rotation, target, step);
+        _heading.TurnToward(Transform, _moveDirection, step);
     }
 }

@@ -13,7 +13,8 @@ public static class CharacterRotation
             return target;
         }
         float angle = 2f * MathF.Acos(c) * 57.29578f;
-        return angle == 0f ? target : MathUtil.SlerpUnclamped(current, target, MathF.Min(step / angle, 1f));
+        // A turn smaller than the step, as most frames of a walk are, ends on the target: no interpolation.
+        return angle <= step ? target : MathUtil.SlerpUnclamped(current, target, step / angle);
     }
 
     /// <summary>

@@ -47,9 +47,11 @@ internal sealed class AnimationBindingTable
             return;
         }
         var bindings = new int[clip.Channels.Count];
+        var curves = new FloatCurve[bindings.Length];
         for (int i = 0; i < bindings.Length; i++)
         {
             AnimationChannel channel = clip.Channels[i];
+            curves[i] = channel.Curve;
             int index = _bindings.IndexOf((channel.Path, channel.Property));
             if (index < 0)
             {
@@ -58,7 +60,7 @@ internal sealed class AnimationBindingTable
             }
             bindings[i] = index;
         }
-        _clipBindings.Add(clip, new AnimationClipBindings(this, bindings, ChannelCount));
+        _clipBindings.Add(clip, new AnimationClipBindings(this, bindings, curves, ChannelCount));
         ChannelCount += bindings.Length;
     }
 }

@@ -51,11 +51,12 @@ public sealed class AnimationClip : AnimationMotion
             _lastBindings = found;
         }
         int[] bindings = found.Bindings;
-        int firstChannel = found.FirstChannel;
-        for (int i = 0; i < bindings.Length; i++)
+        FloatCurve[] curves = found.Curves;
+        Span<int> clipSegments = segments.AsSpan(found.FirstChannel, curves.Length);
+        for (int i = 0; i < curves.Length && i < bindings.Length; i++)
         {
             int b = bindings[i];
-            sums[b] += weight * _channels[i].Curve.Evaluate(cycle, ref segments[firstChannel + i]);
+            sums[b] += weight * curves[i].Evaluate(cycle, ref clipSegments[i]);
             weights[b] += weight;
         }
     }

@@ -27,6 +27,9 @@ public sealed class AnimationController : Component
     private AnimationLayerPlayback[] _layers;
     private HashSet<long>? _reported;
     private AnimationPose? _pose;
+    // The parameter last found, with its hash: a component sets the same one frame after frame.
+    private AnimationParameter? _found;
+    private int _foundHash;
 
     public AnimationController()
     {
@@ -51,7 +54,9 @@ public sealed class AnimationController : Component
             _graph.MarkInUse();
             _parameters = new AnimationParameterValues(_graph);
             _layers = CreateLayers(_graph);
+            _pose?.Release();
             _pose = null;
+            _found = null;
         }
     }
 
@@ -150,7 +155,9 @@ public sealed class AnimationController : Component
         ApplyPose();
     }
 
-    /// <summary>Writes the clips of the current states onto the transforms below; the first time, it finds them and notes their rest pose.</summary>
+    public override void OnDestroyed() => _pose?.Release();
+
+    /// <summary>Hands the clips of the current states to the transforms below, which show them to whoever reads; the first time, it finds them and notes their rest pose.</summary>
     private void ApplyPose()
     {
         AnimationBindingTable table = _graph.Bindings;
@@ -158,7 +165,7 @@ public sealed class AnimationController : Component
         {
             return;
         }
-        _pose ??= new AnimationPose(table, _layers.Length, Transform, ReportMissingTransform);
+        _pose ??= new AnimationPose(_graph, _layers.Length, Transform, ReportMissingTransform);
         _pose.Apply(_layers, _parameters);
     }
 
@@ -249,9 +256,11 @@ public sealed class AnimationController : Component
     /// <summary>The index of the parameter, or -1 (reported once per parameter) when it is missing or of another kind.</summary>
     private int Find(int hash, string? name, AnimationParameterKind kind)
     {
-        AnimationParameter? parameter = _graph.FindParameter(hash);
+        AnimationParameter? parameter = _found is not null && _foundHash == hash ? _found : _graph.FindParameter(hash);
         if (parameter is not null && parameter.Kind == kind)
         {
+            _found = parameter;
+            _foundHash = hash;
             return parameter.Index;
         }
         if (IsFirstReport(UNKNOWN_PARAMETER | (uint)hash))

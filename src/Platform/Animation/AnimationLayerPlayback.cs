@@ -10,10 +10,13 @@ internal sealed class AnimationLayerPlayback
     public const int MAX_CYCLES_PER_STEP = 8;
 
     private readonly AnimationLayer _layer;
+    // Fixed with the graph: a layer of one looping state, as a walk is, never looks for a way out.
+    private readonly bool _hasTransitions;
 
     public AnimationLayerPlayback(AnimationLayer layer)
     {
         _layer = layer;
+        _hasTransitions = layer.AnyStateTransitionList.Count > 0 || layer.States.Any(s => s.TransitionList.Count > 0);
         Weight = layer.DefaultWeight;
         State = layer.DefaultState;
     }
@@ -63,7 +66,7 @@ internal sealed class AnimationLayerPlayback
         {
             return;
         }
-        float rate = state.Speed * (state.SpeedParameter is null ? 1f : parameters.GetFloat(state.SpeedParameter.Index));
+        float rate = state.Speed * (state.SpeedParameterIndex < 0 ? 1f : parameters.GetFloat(state.SpeedParameterIndex));
         // An endless rate (a speed parameter set to infinity) counts as the longest finite step, so the cycles
         // below are skipped and counted rather than played for ever.
         float remaining = MathF.Min(deltaTime * rate / state.Duration, float.MaxValue);
@@ -121,7 +124,7 @@ internal sealed class AnimationLayerPlayback
     public AnimationTransition? FindTransition(AnimationParameterValues parameters)
     {
         AnimationState? state = State;
-        if (state is null)
+        if (state is null || !_hasTransitions)
         {
             return null;
         }

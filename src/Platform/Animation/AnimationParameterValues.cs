@@ -33,6 +33,9 @@ internal sealed class AnimationParameterValues
         }
     }
 
+    /// <summary>Takes the floats of another controller's values of the same graph, as a pose notes what it blends by.</summary>
+    public void CopyFloatsFrom(AnimationParameterValues other) => Array.Copy(other._floats, _floats, _floats.Length);
+
     /// <summary>Ints, and bools and triggers as 1 or 0.</summary>
     public int GetInt(int index) => _ints[index];
 

@@ -57,8 +57,12 @@ public sealed class AnimationState
                 throw new ArgumentException($"The speed of state \"{Name}\" needs a float parameter of graph {Layer.Graph}, not {value}.", nameof(value));
             }
             _speedParameter = value;
+            SpeedParameterIndex = value?.Index ?? -1;
         }
     }
+
+    /// <summary>The index of <see cref="SpeedParameter"/>, or -1 for none.</summary>
+    internal int SpeedParameterIndex { get; private set; } = -1;
 
     /// <summary>What it plays on the transforms below the controller over its cycle; none leaves them at rest.</summary>
     public AnimationMotion? Motion

@@ -6,6 +6,16 @@ namespace Platform;
 public sealed class FloatCurve : IEquatable<FloatCurve>
 {
     private readonly Keyframe[] _keys;
+    // Every key of one value with nothing to bend between them (a held pose): read without any search or sum.
+    private readonly bool _flat;
+    // The cubic between each key and the next, in powers of the share of the way between them, so a read is a few
+    // multiplications instead of the Hermite basis.
+    private readonly Segment[] _segments;
+    // The end keys, held outside them, kept beside the rest so a read touches no key.
+    private readonly float _firstTime = float.PositiveInfinity;
+    private readonly float _firstValue;
+    private readonly float _lastTime;
+    private readonly float _lastValue;
 
     /// <summary>Makes a curve from keys in any order; they are sorted by time (keys of equal time keep their order).</summary>
     public FloatCurve(params Keyframe[] keys)
@@ -22,6 +32,17 @@ public sealed class FloatCurve : IEquatable<FloatCurve>
                 j--;
             }
             _keys[j + 1] = key;
+        }
+        _flat = IsFlat(_keys);
+        if (_keys.Length > 0)
+        {
+            (_firstTime, _firstValue) = (_keys[0].Time, _keys[0].Value);
+            (_lastTime, _lastValue) = (_keys[^1].Time, _keys[^1].Value);
+        }
+        _segments = new Segment[Math.Max(_keys.Length - 1, 0)];
+        for (int i = 0; i < _segments.Length; i++)
+        {
+            _segments[i] = new Segment(_keys[i], _keys[i + 1]);
         }
     }
 
@@ -65,28 +86,25 @@ public sealed class FloatCurve : IEquatable<FloatCurve>
     /// </summary>
     public float Evaluate(float time, ref int segment)
     {
-        Keyframe[] keys = _keys;
-        int count = keys.Length;
-        if (count == 0)
+        // Without keys the first time is infinite and its value 0, so every time reads 0.
+        if (_flat || !(time > _firstTime))
         {
-            return 0f;
+            return _firstValue;
         }
-        if (!(time > keys[0].Time))
+        if (time >= _lastTime)
         {
-            return keys[0].Value;
+            return _lastValue;
         }
-        if (time >= keys[count - 1].Time)
-        {
-            return keys[count - 1].Value;
-        }
+        Segment[] segments = _segments;
         int low = segment;
-        if ((uint)low < (uint)(count - 1) && keys[low].Time <= time && time < keys[low + 1].Time)
+        if ((uint)low < (uint)segments.Length && segments[low].Start <= time && time < segments[low].End)
         {
-            return Hermite(keys[low], keys[low + 1], time);
+            return segments[low].At(time);
         }
         // The last key at or before time; the loop ends because keys[0].Time < time < keys[^1].Time.
+        Keyframe[] keys = _keys;
         low = 0;
-        int high = count - 1;
+        int high = keys.Length - 1;
         while (high - low > 1)
         {
             int mid = (low + high) >> 1;
@@ -100,7 +118,7 @@ public sealed class FloatCurve : IEquatable<FloatCurve>
             }
         }
         segment = low;
-        return Hermite(keys[low], keys[high], time);
+        return segments[low].At(time);
     }
 
     public bool Equals(FloatCurve? other)
@@ -128,21 +146,65 @@ public sealed class FloatCurve : IEquatable<FloatCurve>
         return hash.ToHashCode();
     }
 
-    private static float Hermite(in Keyframe a, in Keyframe b, float time)
+    private static bool IsFlat(Keyframe[] keys)
     {
-        // An infinite tangent marks a step: the value stays at the left key until the next one.
-        if (!float.IsFinite(a.OutTangent) || !float.IsFinite(b.InTangent))
+        if (keys.Length == 0)
         {
-            return a.Value;
+            return false;
         }
-        float span = b.Time - a.Time;
-        float s = (time - a.Time) / span;
-        float s2 = s * s;
-        float s3 = s2 * s;
-        float h00 = 2f * s3 - 3f * s2 + 1f;
-        float h10 = s3 - 2f * s2 + s;
-        float h01 = -2f * s3 + 3f * s2;
-        float h11 = s3 - s2;
-        return h00 * a.Value + h10 * span * a.OutTangent + h01 * b.Value + h11 * span * b.InTangent;
+        for (int i = 1; i < keys.Length; i++)
+        {
+            Keyframe a = keys[i - 1];
+            Keyframe b = keys[i];
+            // An infinite tangent makes a step, which holds the left value whatever the other tangent.
+            bool bends = float.IsFinite(a.OutTangent) && float.IsFinite(b.InTangent) && (a.OutTangent != 0f || b.InTangent != 0f);
+            if (b.Value != keys[0].Value || bends)
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// The cubic Hermite between two neighbouring keys, as a + s (b + s (c + s d)) over s, the share of the way from
+    /// one key to the next.
+    /// </summary>
+    private readonly struct Segment
+    {
+        private readonly float _inverseSpan;
+        private readonly float _a;
+        private readonly float _b;
+        private readonly float _c;
+        private readonly float _d;
+
+        public Segment(in Keyframe from, in Keyframe to)
+        {
+            Start = from.Time;
+            End = to.Time;
+            float span = to.Time - from.Time;
+            _inverseSpan = 1f / span;
+            _a = from.Value;
+            // An infinite tangent marks a step: the value stays at the left key until the next one.
+            if (!float.IsFinite(from.OutTangent) || !float.IsFinite(to.InTangent))
+            {
+                return;
+            }
+            float m0 = span * from.OutTangent;
+            float m1 = span * to.InTangent;
+            _b = m0;
+            _c = 3f * (to.Value - from.Value) - 2f * m0 - m1;
+            _d = 2f * (from.Value - to.Value) + m0 + m1;
+        }
+
+        public float Start { get; }
+
+        public float End { get; }
+
+        public float At(float time)
+        {
+            float s = (time - Start) * _inverseSpan;
+            return _a + s * (_b + s * (_c + s * _d));
+        }
     }
 }

@@ -16,6 +16,25 @@ public static class MathUtil
     public static Quaternion FromEuler(float x, float y, float z) =>
         Quaternion.CreateFromYawPitchRoll(y * DEG_TO_RAD, x * DEG_TO_RAD, z * DEG_TO_RAD);
 
+    /// <summary>The rotation of <paramref name="degrees"/> about X alone: <see cref="FromEuler(float, float, float)"/> with one sine and cosine.</summary>
+    public static Quaternion AboutX(float degrees)
+    {
+        (float sin, float cos) = MathF.SinCos(degrees * (0.5f * DEG_TO_RAD));
+        return new Quaternion(sin, 0f, 0f, cos);
+    }
+
+    public static Quaternion AboutY(float degrees)
+    {
+        (float sin, float cos) = MathF.SinCos(degrees * (0.5f * DEG_TO_RAD));
+        return new Quaternion(0f, sin, 0f, cos);
+    }
+
+    public static Quaternion AboutZ(float degrees)
+    {
+        (float sin, float cos) = MathF.SinCos(degrees * (0.5f * DEG_TO_RAD));
+        return new Quaternion(0f, 0f, sin, cos);
+    }
+
     /// <summary>Euler angles in degrees (Z, then X, then Y) of a rotation, each in [0, 360).</summary>
     public static Vector3 ToEuler(Quaternion q)
     {
@@ -26,24 +45,36 @@ public static class MathUtil
         double rx = 1 - 2 * (qy * qy + qz * qz), ry = 2 * (qx * qy + qw * qz), rz = 2 * (qx * qz - qw * qy);
         double horizontal = System.Math.Sqrt(fx * fx + fz * fz);
         double x = System.Math.Atan2(-fy, horizontal);
-        double y;
+        double y = Yaw(fx, fz, rx, rz, horizontal);
         double z;
         if (horizontal < 1e-6)
         {
-            // Looking straight up or down: yaw and roll turn about the same axis, so roll is taken as 0.
-            y = System.Math.Atan2(-rz, rx);
             z = 0;
         }
         else
         {
             // Roll is taken from what is left once yaw and pitch are undone, so near the poles it absorbs
             // the rounding of yaw and the angles still rebuild the same rotation.
-            y = System.Math.Atan2(fx, fz);
             double sx = System.Math.Sin(x), cx = System.Math.Cos(x), sy = System.Math.Sin(y), cy = System.Math.Cos(y);
             z = System.Math.Atan2(sx * sy * rx + cx * ry + sx * cy * rz, cy * rx - sy * rz);
         }
         return new Vector3(WrapDegrees((float)(x * RAD_TO_DEG_EXACT)), WrapDegrees((float)(y * RAD_TO_DEG_EXACT)), WrapDegrees((float)(z * RAD_TO_DEG_EXACT)));
     }
+
+    /// <summary>The yaw of <see cref="ToEuler"/> alone, in [0, 360), for a caller that keeps the other two angles.</summary>
+    public static float YawDegrees(Quaternion q)
+    {
+        q = Quaternion.Normalize(q);
+        double qx = q.X, qy = q.Y, qz = q.Z, qw = q.W;
+        double fx = 2 * (qx * qz + qw * qy), fz = 1 - 2 * (qx * qx + qy * qy);
+        double rx = 1 - 2 * (qy * qy + qz * qz), rz = 2 * (qx * qz - qw * qy);
+        return WrapDegrees((float)(Yaw(fx, fz, rx, rz, System.Math.Sqrt(fx * fx + fz * fz)) * RAD_TO_DEG_EXACT));
+    }
+
+    /// <summary>Yaw in radians from the forward (f) and right (r) columns of a rotation.</summary>
+    private static double Yaw(double fx, double fz, double rx, double rz, double horizontal) =>
+        // Looking straight up or down, yaw and roll turn about the same axis; roll is taken as 0, so right gives yaw.
+        horizontal < 1e-6 ? System.Math.Atan2(-rz, rx) : System.Math.Atan2(fx, fz);
 
     /// <summary>An angle in degrees wrapped into [0, 360).</summary>
     public static float WrapDegrees(float degrees)
@@ -63,6 +94,10 @@ public static class MathUtil
         {
             return Quaternion.Identity;
         }
+        if (forward.Y == 0f && up == Vector3.UnitY)
+        {
+            return LookAlongGround(forward.X, forward.Z);
+        }
         Vector3 f = Vector3.Normalize(forward);
         Vector3 r = Vector3.Cross(up, f);
         if (r.LengthSquared() < 1e-12f)
@@ -81,6 +116,24 @@ public static class MathUtil
     }
 
     public static Quaternion LookRotation(Vector3 forward) => LookRotation(forward, Vector3.UnitY);
+
+    /// <summary>
+    /// A turn about Y alone, as characters walking the floor face: the rotation taking +Z to (x, 0, z) by the half
+    /// angle, with the sign the matrix form gives (w positive, or y positive once past a turn of 120 degrees).
+    /// </summary>
+    private static Quaternion LookAlongGround(float x, float z)
+    {
+        float length = MathF.Sqrt(x * x + z * z);
+        float cos = z / length;
+        float sin = x / length;
+        if (cos > -0.5f)
+        {
+            float s = MathF.Sqrt(2f + 2f * cos);
+            return new Quaternion(0f, sin / s, 0f, 0.5f * s);
+        }
+        float t = MathF.Sqrt(2f - 2f * cos);
+        return new Quaternion(0f, 0.5f * t, 0f, sin / t);
+    }
 
     /// <summary>Spherical interpolation that does not clamp <paramref name="t"/>, taking the shorter way.</summary>
     public static Quaternion SlerpUnclamped(Quaternion a, Quaternion b, float t)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Platform;
 
@@ -32,6 +33,12 @@ public sealed class Transform
     /// <summary>Set once the object gets a component the interface layout reads, so other objects' changes leave it alone.</summary>
     internal bool CarriesInterfacePart { get; set; }
 
+    /// <summary>
+    /// The animation pose that writes this transform: told of every change to the local pose, so it rewrites only
+    /// after one, and asked for a pose it has put off before anything reads this transform's pose or changes it.
+    /// </summary>
+    internal AnimationPose? AnimatingPose { get; set; }
+
     public IReadOnlyList<Transform> Children => _children;
 
     public int ChildCount => _children.Count;
@@ -40,9 +47,14 @@ public sealed class Transform
 
     public Vector3 LocalPosition
     {
-        get => _localPosition;
+        get
+        {
+            AwaitPose();
+            return _localPosition;
+        }
         set
         {
+            AwaitPose();
             _localPosition = value;
             PoseChanged();
         }
@@ -50,12 +62,27 @@ public sealed class Transform
 
     public Quaternion LocalRotation
     {
-        get => _localRotation;
+        get
+        {
+            AwaitPose();
+            return _localRotation;
+        }
         set
         {
+            AwaitPose();
             _localRotation = Quaternion.Normalize(value);
             PoseChanged();
         }
+    }
+
+    /// <summary>
+    /// Sets the local rotation without normalising it, for a caller that composes it of unit turns every time (so its
+    /// length is 1 within rounding and never drifts): an animation pose writing limbs frame after frame.
+    /// </summary>
+    internal void SetUnitLocalRotation(Quaternion rotation)
+    {
+        _localRotation = rotation;
+        PoseChanged();
     }
 
     public Vector3 LocalScale
@@ -77,6 +104,7 @@ public sealed class Transform
         }
         set
         {
+            AwaitPose();
             _localPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
             PoseChanged();
         }
@@ -91,6 +119,7 @@ public sealed class Transform
         }
         set
         {
+            AwaitPose();
             Quaternion world = Quaternion.Normalize(value);
             _localRotation = Parent is null ? world : Quaternion.Normalize(Quaternion.Conjugate(Parent.Rotation) * world);
             PoseChanged();
@@ -116,7 +145,7 @@ public sealed class Transform
 
     public Vector3 LocalEulerAngles
     {
-        get => MathUtil.ToEuler(_localRotation);
+        get => MathUtil.ToEuler(LocalRotation);
         set => LocalRotation = MathUtil.FromEuler(value);
     }
 
@@ -148,6 +177,7 @@ public sealed class Transform
 
     public void SetLocalPositionAndRotation(Vector3 position, Quaternion rotation)
     {
+        AwaitPose();
         _localPosition = position;
         _localRotation = Quaternion.Normalize(rotation);
         PoseChanged();
@@ -183,7 +213,7 @@ public sealed class Transform
 
     public void Translate(Vector3 worldDelta) => Position += worldDelta;
 
-    public void Rotate(Vector3 eulerDegrees) => LocalRotation = _localRotation * MathUtil.FromEuler(eulerDegrees);
+    public void Rotate(Vector3 eulerDegrees) => LocalRotation = LocalRotation * MathUtil.FromEuler(eulerDegrees);
 
     /// <summary>Re-parents the transform; by default the world pose is kept and the local pose recomputed.</summary>
     public void SetParent(Transform? parent, bool keepWorldPose = true)
@@ -221,6 +251,7 @@ public sealed class Transform
                 _localScale = scale / SafeScale(parent.LossyScale);
             }
         }
+        AnimatingPose?.TargetMoved();
         MarkDirty();
         SceneObject.World.Interface.MarkTreeMoved(this);
         SceneObject.OnParentChanged(oldParent);
@@ -283,9 +314,28 @@ public sealed class Transform
         SceneObject.World.Interface.MarkTreeMoved(this);
     }
 
+    /// <summary>
+    /// Marks the world pose stale for a pose that its animation will write only when asked; false for a widget,
+    /// whose moves must reach the interface layout at once.
+    /// </summary>
+    internal bool DeferPose()
+    {
+        MarkDirty();
+        return !CarriesInterfaceRect;
+    }
+
+    private void AwaitPose()
+    {
+        if (AnimatingPose is { IsPending: true } pose)
+        {
+            pose.Flush();
+        }
+    }
+
     /// <summary>A widget's local pose places it on screen, so changing it calls for a new interface layout.</summary>
     private void PoseChanged()
     {
+        AnimatingPose?.TargetMoved();
         if (CarriesInterfaceRect)
         {
             SceneObject.World.Interface.MarkRectMoved(SceneObject.GetComponent<InterfaceRect>());
@@ -293,26 +343,40 @@ public sealed class Transform
         MarkDirty();
     }
 
+    // The checks stand apart from the recursive work, so every read of a fresh pose and every change to a stale one
+    // costs a test in place rather than a call.
     private void MarkDirty()
     {
-        if (_worldDirty)
+        if (!_worldDirty)
         {
-            return;
+            MarkTreeDirty();
         }
+    }
+
+    private void MarkTreeDirty()
+    {
         _worldDirty = true;
         Version++;
-        for (int i = 0; i < _children.Count; i++)
+        foreach (Transform child in CollectionsMarshal.AsSpan(_children))
         {
-            _children[i].MarkDirty();
+            if (!child._worldDirty)
+            {
+                child.MarkTreeDirty();
+            }
         }
     }
 
     private void Refresh()
     {
-        if (!_worldDirty)
+        if (_worldDirty)
         {
-            return;
+            Recompute();
         }
+    }
+
+    private void Recompute()
+    {
+        AwaitPose();
         if (Parent is null)
         {
             _worldPosition = _localPosition;

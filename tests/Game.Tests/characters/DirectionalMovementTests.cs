@@ -76,6 +76,20 @@ public sealed class DirectionalMovementTests : IDisposable
     }
 
     [Fact]
+    public void A_character_that_faces_its_way_and_is_turned_by_other_code_turns_back_at_its_rate()
+    {
+        _f.Input.UpdateInput(new Vector2(1f, 0f));
+        _f.Step(5);
+        Assert.Equal(90f, _f.Character.Transform.EulerAngles.Y, 2);
+
+        _f.Character.Transform.Rotation = Quaternion.Identity;
+        _f.Step();
+        Assert.Equal(36f, _f.Character.Transform.EulerAngles.Y, 2);
+        _f.Step(2);
+        Assert.Equal(90f, _f.Character.Transform.EulerAngles.Y, 2);
+    }
+
+    [Fact]
     public void Writing_a_direction_drops_its_vertical_part()
     {
         _f.Controller.MoveDirection = new Vector3(1f, 5f, 0f);

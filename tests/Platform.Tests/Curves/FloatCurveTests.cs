@@ -63,6 +63,24 @@ public class FloatCurveTests
         Assert.Equal(5f, stepped.Evaluate(1f));
     }
 
+    [Theory]
+    // Keys (0, 1) and (1, 1): equal values still bend between them unless both tangents are flat or one marks a step;
+    // at a quarter the value is 1 + 0.140625 × out − 0.046875 × in.
+    [InlineData(0f, 0f, 1.0)]
+    [InlineData(4f, 0f, 1.5625)]
+    [InlineData(0f, -4f, 1.1875)]
+    [InlineData(4f, 4f, 1.375)]
+    [InlineData(float.PositiveInfinity, 4f, 1.0)]
+    [InlineData(4f, float.NegativeInfinity, 1.0)]
+    public void Keys_of_one_value_hold_it_only_where_their_tangents_do_not_bend_the_curve(float outTangent, float inTangent, double atQuarter)
+    {
+        var curve = new FloatCurve(new Keyframe(0f, 1f, 0f, outTangent), new Keyframe(1f, 1f, inTangent, 0f));
+
+        Assert.Equal(atQuarter, curve.Evaluate(0.25f), 5);
+        Assert.Equal(1f, curve.Evaluate(-1f));
+        Assert.Equal(1f, curve.Evaluate(1f));
+    }
+
     [Fact]
     public void Curves_with_the_same_keys_are_equal()
     {

@@ -97,6 +97,54 @@ public class RotationMathTests
         }
     }
 
+    [Fact]
+    public void A_look_along_the_ground_gives_the_same_quaternion_as_the_rotation_matrix_sign_included()
+    {
+        for (int i = 0; i < 720; i++)
+        {
+            // Off the exact 120 degree turn, where either sign is the matrix's own choice.
+            float angle = (i * 0.5f + 0.25f) * MathUtil.DEG_TO_RAD;
+            var forward = new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle)) * (0.5f + i % 7);
+            Vector3 f = Vector3.Normalize(forward);
+            Vector3 r = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, f));
+            Vector3 u = Vector3.Cross(f, r);
+            Quaternion expected = Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(new Matrix4x4(
+                r.X, r.Y, r.Z, 0f, u.X, u.Y, u.Z, 0f, f.X, f.Y, f.Z, 0f, 0f, 0f, 0f, 1f)));
+
+            Quaternion q = MathUtil.LookRotation(forward, Vector3.UnitY);
+
+            AssertSameComponents(expected, q);
+        }
+    }
+
+    [Theory]
+    [InlineData(10, 0, 0)]
+    [InlineData(0, 20, 0)]
+    [InlineData(0, 0, -30)]
+    [InlineData(-75, 0, 0)]
+    [InlineData(400, -200, 725)]
+    public void Turns_about_single_axes_compose_into_the_euler_rotation_component_for_component(float x, float y, float z)
+    {
+        Quaternion expected = MathUtil.FromEuler(x, y, z);
+
+        Quaternion composed = MathUtil.AboutY(y) * MathUtil.AboutX(x) * MathUtil.AboutZ(z);
+
+        AssertSameComponents(expected, composed);
+    }
+
+    [Theory]
+    [InlineData(10, 20, 30)]
+    [InlineData(-40, 200, -170)]
+    [InlineData(90, 30, 20)]
+    [InlineData(-90, 300, 0)]
+    [InlineData(0, 0, 0)]
+    public void The_yaw_alone_is_the_yaw_of_the_euler_angles(float x, float y, float z)
+    {
+        Quaternion q = MathUtil.FromEuler(x, y, z);
+
+        Assert.Equal(MathUtil.ToEuler(q).Y, MathUtil.YawDegrees(q));
+    }
+
     [Theory]
     [InlineData(0, 90, 0.5, 45)]
     [InlineData(0, 90, 2, 180)]
@@ -165,6 +213,10 @@ public class RotationMathTests
     {
         Assert.True(Vector3.Distance(expected, actual) < TOLERANCE, $"expected {expected}, got {actual}");
     }
+
+    /// <summary>The same quaternion, not only the same rotation: the sign too.</summary>
+    private static void AssertSameComponents(Quaternion expected, Quaternion actual) =>
+        Assert.True(Vector4.Distance(new Vector4(expected.X, expected.Y, expected.Z, expected.W), new Vector4(actual.X, actual.Y, actual.Z, actual.W)) < 1e-5f, $"expected {expected}, got {actual}");
 
     /// <summary>Both turn every vector the same way, within <paramref name="degrees"/>.</summary>
     internal static void AssertSameRotation(Quaternion expected, Quaternion actual, float degrees = 0.01f)

@@ -13,6 +13,9 @@ public class FakeTransformChild : Component
 
     private Vector3 _originalPosition;
     private Quaternion _originalRotation = Quaternion.Identity;
+    // The stored rotation as kept angles, and its pitch and roll alone, worked out when it changes rather than every frame.
+    private Vector3 _keptEuler;
+    private Quaternion _keptTilt = Quaternion.Identity;
     private Vector3 _originalScale = Vector3.One;
     private Axis _ignoredPositionAxis;
     private Axis _ignoredRotationAxis;
@@ -35,7 +38,7 @@ public class FakeTransformChild : Component
     public Quaternion localRotation
     {
         get => _originalRotation;
-        set => _originalRotation = value;
+        set => KeepRotation(value);
     }
 
     public Vector3 localScale
@@ -93,7 +96,7 @@ public class FakeTransformChild : Component
     public override void OnStarted()
     {
         _originalPosition = Transform.LocalPosition;
-        _originalRotation = Transform.LocalRotation;
+        KeepRotation(Transform.LocalRotation);
         _originalScale = Transform.LocalScale;
         if (_fakeParentTransform is null)
         {
@@ -111,9 +114,7 @@ public class FakeTransformChild : Component
 
         Vector3 targetPosition = parent.TransformPoint(_originalPosition).IgnoreAxis(_ignoredPositionAxis, _originalPosition);
 
-        Vector3 followed = MathUtil.ToEuler(parent.Rotation * _originalRotation);
-        Vector3 kept = MathUtil.ToEuler(_originalRotation);
-        Quaternion targetRotation = MathUtil.FromEuler(followed.IgnoreAxis(_ignoredRotationAxis, kept));
+        Quaternion targetRotation = TargetRotation(parent.Rotation * _originalRotation);
 
         float deltaTime = Time.DeltaTime;
         Vector3 position = _lerpPosition
@@ -128,5 +129,23 @@ public class FakeTransformChild : Component
         {
             Transform.LocalScale = _originalScale * parent.LocalScale;
         }
+    }
+
+    /// <summary>
+    /// The followed rotation with the ignored angles taken from the stored one. Following every angle is the followed
+    /// rotation itself, and keeping pitch and roll (a pet that only turns with its owner) needs the yaw alone.
+    /// </summary>
+    private Quaternion TargetRotation(Quaternion followed) => _ignoredRotationAxis switch
+    {
+        Axis.None => Quaternion.Normalize(followed),
+        Axis.X | Axis.Z => MathUtil.AboutY(MathUtil.YawDegrees(followed)) * _keptTilt,
+        _ => MathUtil.FromEuler(MathUtil.ToEuler(followed).IgnoreAxis(_ignoredRotationAxis, _keptEuler)),
+    };
+
+    private void KeepRotation(Quaternion rotation)
+    {
+        _originalRotation = rotation;
+        _keptEuler = MathUtil.ToEuler(rotation);
+        _keptTilt = MathUtil.FromEuler(_keptEuler.X, 0f, _keptEuler.Z);
     }
 }

@@ -96,6 +96,21 @@ public sealed class FakeTransformChildTests : IDisposable
     }
 
     [Fact]
+    public void An_ignored_pitch_and_roll_keep_the_stored_tilt_while_yaw_follows()
+    {
+        FakeTransformChild follower = Follower(f => f.IgnoredRotationAxis = Axis.X | Axis.Z);
+        follower.SceneObject.Transform.LocalEulerAngles = new Vector3(10, 20, 30);
+        _t.Step();
+        _fakeParent.EulerAngles = new Vector3(40, 90, 15);
+
+        _t.Step();
+
+        float followedYaw = MathUtil.ToEuler(_fakeParent.Rotation * MathUtil.FromEuler(10, 20, 30)).Y;
+        AssertSameRotation(MathUtil.FromEuler(10, followedYaw, 30), follower.Transform.Rotation);
+        Assert.NotEqual(20f, follower.Transform.EulerAngles.Y, 1);
+    }
+
+    [Fact]
     public void With_smoothing_at_speed_0_it_never_moves_and_at_a_positive_speed_it_closes_in()
     {
         FakeTransformChild still = Follower(f =>
