@@ -29,6 +29,7 @@ internal static class RunReport
         json.WriteNumber("p99", session.Steps.Percentile(0.99));
         json.WriteNumber("max", Math.Round(session.Steps.Max, 1));
         json.WriteEndObject();
+        WriteSaves(json);
         json.WriteNumber("allocatedBytesPerFrame", Math.Round(session.StepAllocations.MeanBytesPerFrame, 2));
         json.WriteNumber("allocationSampleFrames", session.StepAllocations.Frames);
         json.WriteNumber("drawAllocatedBytesPerFrame", Math.Round(session.DrawAllocations.MeanBytesPerFrame, 2));
@@ -70,6 +71,18 @@ internal static class RunReport
         json.WriteEndObject();
         json.Flush();
         stream.Write(Encoding.UTF8.GetBytes("\n"));
+    }
+
+    /// <summary>How long the auto-saves and pause saves held the main thread, the first one apart.</summary>
+    private static void WriteSaves(Utf8JsonWriter json)
+    {
+        SaveTimings? saves = SaveManager.MainThreadSaves;
+        json.WriteStartObject("saveMicros");
+        json.WriteNumber("count", saves?.Count ?? 0);
+        json.WriteNumber("first", Math.Round(saves?.FirstMicros ?? 0, 1));
+        json.WriteNumber("mean", Math.Round(saves?.MeanMicros ?? 0, 1));
+        json.WriteNumber("max", Math.Round(saves?.MaxMicros ?? 0, 1));
+        json.WriteEndObject();
     }
 
     /// <summary>The customers that went all the way through the shop and left.</summary>

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics;
 using OrvikGames.Utility;
 using Platform;
 using SaveSystem.Internal;
@@ -33,6 +34,11 @@ public class SaveManager : Singleton<SaveManager>
         get => _saveIntervalSeconds;
         set => _saveIntervalSeconds = value;
     }
+
+    private readonly SaveTimings _mainThreadSaves = new();
+
+    /// <summary>The main thread's share of the live manager's auto-saves and pause saves so far; null without a manager.</summary>
+    public static SaveTimings? MainThreadSaves => HasInstance ? _instance!._mainThreadSaves : null;
 
     public static event Action OnDownload
     {
@@ -130,6 +136,7 @@ public class SaveManager : Singleton<SaveManager>
         {
             return;
         }
+        long start = Stopwatch.GetTimestamp();
         ReportFinishedWrite();
         if (_asyncSaving)
         {
@@ -138,6 +145,7 @@ public class SaveManager : Singleton<SaveManager>
         Upload();
         _dirty = false;
         StartWrite();
+        _mainThreadSaves.AddSince(start);
     }
 
     /// <summary>
@@ -190,10 +198,12 @@ public class SaveManager : Singleton<SaveManager>
             {
                 yield return untilDirtyAndWritten;
             }
+            long start = Stopwatch.GetTimestamp();
             ReportFinishedWrite();
             Upload();
             _dirty = false;
             StartWrite();
+            _mainThreadSaves.AddSince(start);
             if (!IsWriteDone())
             {
                 yield return untilWritten;

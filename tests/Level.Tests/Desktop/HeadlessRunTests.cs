@@ -31,6 +31,12 @@ public sealed class HeadlessRunTests : IDisposable
             Assert.True(step.GetProperty(name).GetDouble() >= 0.0);
         }
         Assert.True(step.GetProperty("max").GetDouble() >= step.GetProperty("p99").GetDouble() - 1.0);
+        // The run ends as a closed window does, with a pause save at the least.
+        JsonElement saves = root.GetProperty("saveMicros");
+        Assert.True(saves.GetProperty("count").GetInt32() >= 1, text);
+        Assert.True(saves.GetProperty("first").GetDouble() > 0.0, text);
+        Assert.True(saves.GetProperty("max").GetDouble() >= saves.GetProperty("first").GetDouble(), text);
+        Assert.True(saves.GetProperty("mean").GetDouble() > 0.0, text);
         // Customers keep arriving in the first half minute, each one made anew; the loop's exact figures are tested in
         // the laundry loop's own tests.
         Assert.True(root.GetProperty("allocatedBytesPerFrame").GetDouble() < 1024.0, text);
