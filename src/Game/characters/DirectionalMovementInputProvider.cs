@@ -11,6 +11,7 @@ public class DirectionalMovementInputProvider : Component
     private CharacterControllerDirection? _target;
     private bool _accountForCameraRotation = true;
     private float _inputThreshold = 0.1f;
+    private CameraHeadingTurn _cameraHeading;
 
     public JoystickInputSO? Input
     {
@@ -55,15 +56,12 @@ public class DirectionalMovementInputProvider : Component
         var d = new Vector3(v.X, 0f, v.Y);
         if (_accountForCameraRotation)
         {
-            float theta = CameraHeading() * 0.017453292f;
-            float cos = MathF.Cos(theta);
-            float sin = MathF.Sin(theta);
+            _cameraHeading.Follow(World);
+            float cos = _cameraHeading.Cos;
+            float sin = _cameraHeading.Sin;
             d = new Vector3(d.X * cos + d.Z * sin, 0f, -d.X * sin + d.Z * cos);
         }
         _target.MoveDirection = new Vector3(d.X, 0f, d.Z);
         _target.MoveIntensity = m;
     }
-
-    // With no main camera the stick's up is the world's forward.
-    private float CameraHeading() => World.Cameras.Main is { } camera ? camera.Heading : 0f;
 }

@@ -34,6 +34,19 @@ public sealed class DirectionalMovementTests : IDisposable
     }
 
     [Fact]
+    public void When_the_camera_turns_between_frames_the_stick_follows_its_new_heading()
+    {
+        _f.Input.UpdateInput(new Vector2(0f, 1f));
+        _f.Step();
+        Assert.Equal(1f, _f.Controller.MoveDirection.Z, 4);
+
+        _f.Camera.Transform.Rotation = MathUtil.FromEuler(50f, 90f, 0f);
+        _f.Step();
+        Assert.Equal(1f, _f.Controller.MoveDirection.X, 4);
+        Assert.Equal(0f, _f.Controller.MoveDirection.Z, 4);
+    }
+
+    [Fact]
     public void Without_camera_rotation_the_stick_maps_straight_to_the_world_axes()
     {
         Restart(90f);

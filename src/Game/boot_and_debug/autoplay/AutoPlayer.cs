@@ -27,9 +27,7 @@ public sealed class AutoPlayer : Component
     private FollowPointerGoal? _pointer;
     private bool _walkStraight;
     private Vector3 _plannedTo;
-    private Quaternion _headingRotation = new(float.NaN, float.NaN, float.NaN, float.NaN);
-    private float _headingCos = 1f;
-    private float _headingSin;
+    private CameraHeadingTurn _cameraHeading;
     private List<WidgetGoal> _widgetGoals = new();
 
     /// <summary>Level data: the shared movement input the player's character follows.</summary>
@@ -165,16 +163,18 @@ public sealed class AutoPlayer : Component
             _input.UpdateInput(Vector2.Zero);
             return;
         }
-        // A goal can move (the pointed place changes), so a walk is planned again when its end no longer fits.
-        if (goal != _goal || HasDriftedFromRouteEnd(from) || HasMovedFromRouteEnd(goal)
-            || Vector3.Distance(goal.Position, _plannedTo) > _arriveDistance)
+        // A goal can move (the pointed place changes), so a walk is planned again when its end no longer fits. Its
+        // place is read once: some goals work it out from several transforms.
+        Vector3 at = goal.Position;
+        if (goal != _goal || HasDriftedFromRouteEnd(from) || HasMovedFromRouteEnd(at)
+            || Vector3.Distance(at, _plannedTo) > _arriveDistance)
         {
             _goal = goal;
-            _plannedTo = goal.Position;
+            _plannedTo = at;
             // Without a way over the floor (no walkable floor baked) it walks straight, as a person would try.
-            _walkStraight = !_route.Plan(World.Navigation, from, goal.Position);
+            _walkStraight = !_route.Plan(World.Navigation, from, at);
         }
-        Vector2 stick = Stick(from, goal.Position);
+        Vector2 stick = Stick(from, at);
         if (goal == _pointer && stick == Vector2.Zero)
         {
             _pointer.MarkSeen();
@@ -207,14 +207,13 @@ public sealed class AutoPlayer : Component
     }
 
     /// <summary>The walk ended, and the goal now asks to be done elsewhere (a step out of a zone, say): it walks there.</summary>
-    private bool HasMovedFromRouteEnd(AutoPlayGoal goal)
+    private bool HasMovedFromRouteEnd(Vector3 at)
     {
         if (_route.IsActive || _walkStraight)
         {
             return false;
         }
         Vector3 end = _route.End;
-        Vector3 at = goal.Position;
         return Vector2.Distance(new Vector2(at.X, at.Z), new Vector2(end.X, end.Z)) > 2f * _arriveDistance;
     }
 
@@ -263,24 +262,10 @@ public sealed class AutoPlayer : Component
     private Vector2 StickToward(Vector3 direction, float remaining)
     {
         float intensity = Math.Clamp(remaining / _slowDownDistance, _minimumIntensity, 1f);
-        FollowCameraHeading();
-        var stick = new Vector2(
-            direction.X * _headingCos - direction.Z * _headingSin, direction.X * _headingSin + direction.Z * _headingCos);
+        _cameraHeading.Follow(World);
+        float cos = _cameraHeading.Cos;
+        float sin = _cameraHeading.Sin;
+        var stick = new Vector2(direction.X * cos - direction.Z * sin, direction.X * sin + direction.Z * cos);
         return stick * intensity;
-    }
-
-    /// <summary>The heading's cosine and sine are worked out again only when the camera has turned, which it seldom does.</summary>
-    private void FollowCameraHeading()
-    {
-        Camera? camera = World.Cameras.Main;
-        Quaternion rotation = camera?.Transform.Rotation ?? Quaternion.Identity;
-        if (rotation == _headingRotation)
-        {
-            return;
-        }
-        _headingRotation = rotation;
-        float heading = (camera?.Heading ?? 0f) * MathUtil.DEG_TO_RAD;
-        _headingCos = MathF.Cos(heading);
-        _headingSin = MathF.Sin(heading);
     }
 }

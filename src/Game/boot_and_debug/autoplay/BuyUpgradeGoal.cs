@@ -11,6 +11,8 @@ public sealed class BuyUpgradeGoal : WidgetGoal
     private ButtonWidget? _next;
     private bool _foldMenu;
     private bool _looked;
+    private int _purse;
+    private int? _spare;
 
     public BuyUpgradeGoal(AutoPlayHand hand) : base(hand)
     {
@@ -57,20 +59,22 @@ public sealed class BuyUpgradeGoal : WidgetGoal
     /// <summary>The button of the next step, worked out from what the screen shows; none when nothing is to be done.</summary>
     private ButtonWidget? NextButton()
     {
-        int spare = SpareMoney();
+        _purse = Purse.Resource?.Amount ?? 0;
+        _spare = null;
+        _zones ??= Hand.World.FindObjectsOfType<MoneyCollector>(includeInactive: true);
         if (Panel.SceneObject.ActiveInHierarchy)
         {
             IReadOnlyList<UI_StatUpgradeItem> rows = Panel.Rows;
             for (int i = 0; i < rows.Count; i++)
             {
-                if (IsWorthBuying(rows[i], spare) && Hand.CanPress(rows[i].UpgradeButton))
+                if (IsWorthBuying(rows[i]) && Hand.CanPress(rows[i].UpgradeButton))
                 {
                     return rows[i].UpgradeButton;
                 }
             }
             return CloseButton;
         }
-        if (AnyWorthBuying(spare))
+        if (AnyWorthBuying())
         {
             return Menu.Expanded ? PanelButton : MenuButton;
         }
@@ -78,16 +82,16 @@ public sealed class BuyUpgradeGoal : WidgetGoal
     }
 
     /// <summary>The panel makes its rows when it first opens: before that it is worth one look once there is money to spend.</summary>
-    private bool AnyWorthBuying(int spare)
+    private bool AnyWorthBuying()
     {
         IReadOnlyList<UI_StatUpgradeItem> rows = Panel.Rows;
         if (rows.Count == 0)
         {
-            return !_looked && spare > 0;
+            return !_looked && SpareMoney() > 0;
         }
         for (int i = 0; i < rows.Count; i++)
         {
-            if (IsWorthBuying(rows[i], spare))
+            if (IsWorthBuying(rows[i]))
             {
                 return true;
             }
@@ -95,17 +99,21 @@ public sealed class BuyUpgradeGoal : WidgetGoal
         return false;
     }
 
-    /// <summary>A row the panel shows (a row still locked is hidden) whose next level costs no more than the spare money.</summary>
-    private static bool IsWorthBuying(UI_StatUpgradeItem row, int spare) =>
+    /// <summary>
+    /// A row the panel shows (a row still locked is hidden) whose next level costs no more than the spare money. The
+    /// spare money is never more than the purse holds, so a price above that is turned down without counting the zones.
+    /// </summary>
+    private bool IsWorthBuying(UI_StatUpgradeItem row) =>
         row.IsAlive() && row.SceneObject.ActiveSelf && row.UpgradeAgent is { IsMaxLevel: false } agent
-        && agent.NextUpgradePrice is { } price && price.Amount <= spare;
+        && agent.NextUpgradePrice is { } price && price.Amount <= _purse && price.Amount <= SpareMoney();
 
-    /// <summary>The purse's money less what the shown zones that are not paid yet still need.</summary>
-    private int SpareMoney()
+    /// <summary>The purse's money less what the shown zones that are not paid yet still need; counted once a look.</summary>
+    private int SpareMoney() => _spare ??= CountSpareMoney();
+
+    private int CountSpareMoney()
     {
-        int spare = Purse.Resource?.Amount ?? 0;
-        _zones ??= Hand.World.FindObjectsOfType<MoneyCollector>(includeInactive: true);
-        for (int i = 0; i < _zones.Count; i++)
+        int spare = _purse;
+        for (int i = 0; i < _zones!.Count; i++)
         {
             MoneyCollector zone = _zones[i];
             if (zone.IsAlive() && zone.SceneObject.ActiveInHierarchy && !zone.IsCollectedIncludingPending)
