@@ -1,5 +1,6 @@
 using System.Numerics;
 using Platform;
+using Platform.Tests;
 
 namespace Game.Tests.characters;
 
@@ -87,9 +88,9 @@ public sealed class CharacterAllocationTests : IDisposable
         int stepsBefore = steps;
         int legsBefore = legs;
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long before = ThreadAllocations.Begin();
         Play(1800);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = ThreadAllocations.Since(before);
 
         Assert.Equal(0, allocated);
         Assert.True(steps - stepsBefore > 20, $"only {steps - stepsBefore} steps");

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Platform;
+using Platform.Tests;
 
 namespace Game.Tests.characters;
 
@@ -111,10 +112,10 @@ public sealed class NavigationPathSteeringTests : IDisposable
         Send(new Vector3(0f, 0f, 6f));
         _f.Step(5);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long before = ThreadAllocations.Begin();
         _f.Step(60);
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, ThreadAllocations.Since(before));
         Assert.True(_steering.IsWalking);
     }
 

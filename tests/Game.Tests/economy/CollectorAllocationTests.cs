@@ -1,3 +1,5 @@
+using Platform.Tests;
+
 namespace Game.Tests.Economy;
 
 public sealed class CollectorAllocationTests : IDisposable
@@ -16,9 +18,9 @@ public sealed class CollectorAllocationTests : IDisposable
         _zone.StepSeconds(4f);
 
         int coinsBefore = _zone.Given.Count;
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long before = ThreadAllocations.Begin();
         _zone.StepSeconds(4f);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = ThreadAllocations.Since(before);
 
         Assert.True(_zone.Given.Count - coinsBefore > 30, "coins kept flying while measured");
         Assert.Equal(0, allocated);

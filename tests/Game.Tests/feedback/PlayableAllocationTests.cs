@@ -1,5 +1,6 @@
 using System.Numerics;
 using Platform;
+using Platform.Tests;
 
 namespace Game.Tests.Feedback;
 
@@ -54,9 +55,9 @@ public sealed class PlayableAllocationTests : IDisposable
         OneSecond();
         OneSecond();
         int before = played;
-        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        long bytes = ThreadAllocations.Begin();
         OneSecond();
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        long allocated = ThreadAllocations.Since(bytes);
 
         Assert.Equal(200, played - before);
         Assert.Equal(0, allocated);

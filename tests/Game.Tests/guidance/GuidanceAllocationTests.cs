@@ -1,6 +1,7 @@
 using System.Numerics;
 using Game.Tests.Progression;
 using Platform;
+using Platform.Tests;
 
 namespace Game.Tests.Guidance;
 
@@ -61,9 +62,9 @@ public sealed class GuidanceAllocationTests : IDisposable
         AttentionCamera.EnqueueAttentionTarget(settings, null);
         Walk(player, 120);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long before = ThreadAllocations.Begin();
         Walk(player, 600);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = ThreadAllocations.Since(before);
 
         Assert.True(AttentionCamera.HasAttention);
         Assert.Same(place.Transform, arrow.TargetTransform);

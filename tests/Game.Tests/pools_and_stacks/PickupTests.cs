@@ -1,5 +1,6 @@
 using System.Numerics;
 using Platform;
+using Platform.Tests;
 
 namespace Game.Tests.PoolsAndStacks;
 
@@ -256,12 +257,12 @@ public class PickupTests : PickupFixture
         }
         picked = 0;
         pickups = 0;
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long before = ThreadAllocations.Begin();
         for (int i = 0; i < 20; i++)
         {
             Round();
         }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = ThreadAllocations.Since(before);
 
         Assert.Equal(0, allocated);
         Assert.Equal(80, picked);

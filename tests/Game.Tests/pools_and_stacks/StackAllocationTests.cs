@@ -1,4 +1,5 @@
 using System.Numerics;
+using Platform.Tests;
 
 namespace Game.Tests.PoolsAndStacks;
 
@@ -51,12 +52,12 @@ public sealed class StackAllocationTests : IDisposable
         {
             Round();
         }
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long before = ThreadAllocations.Begin();
         for (int i = 0; i < 20; i++)
         {
             Round();
         }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = ThreadAllocations.Since(before);
 
         Assert.Equal(0, allocated);
         Assert.True(arrivals > 40);

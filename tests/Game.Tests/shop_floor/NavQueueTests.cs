@@ -1,5 +1,6 @@
 using System.Numerics;
 using Platform;
+using Platform.Tests;
 
 namespace Game.Tests.shop_floor;
 
@@ -66,9 +67,9 @@ public sealed class NavQueueTests : IDisposable
         _f.T.RunFor(30f);
         int servedBefore = customers.Sum(c => c.Served);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long before = ThreadAllocations.Begin();
         _f.T.RunFor(30f);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = ThreadAllocations.Since(before);
 
         Assert.Equal(0, allocated);
         Assert.True(customers.Sum(c => c.Served) - servedBefore >= 4, "the line stood still");

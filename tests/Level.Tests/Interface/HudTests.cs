@@ -1,6 +1,7 @@
 using System.Numerics;
 using Level.Tests.Economy;
 using Platform;
+using Platform.Tests;
 
 namespace Level.Tests.Interface;
 
@@ -114,9 +115,9 @@ public sealed class HudTests : IDisposable
         _shop.Device.MovePointer(Rect(UpgradeRowTemplate.BUY_BUTTON).ScreenCenter);
         _shop.StepSeconds(1f);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long before = ThreadAllocations.Begin();
         _shop.Step(300);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = ThreadAllocations.Since(before);
 
         Assert.True(UpgradePanel.ActiveSelf);
         Assert.Equal(0, allocated);

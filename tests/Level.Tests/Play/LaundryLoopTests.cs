@@ -1,6 +1,7 @@
 using Level.Tests.Economy;
 using OrvikGames.Analytics;
 using Platform;
+using Platform.Tests;
 using static Level.EconomyTuning;
 
 namespace Level.Tests.Play;
@@ -123,9 +124,9 @@ public sealed class LaundryLoopTests : IDisposable
             saved = false;
             crossed = false;
             progressed = false;
-            long before = GC.GetAllocatedBytesForCurrentThread();
+            long before = ThreadAllocations.Begin();
             _shop.Step();
-            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            long allocated = ThreadAllocations.Since(before);
             all += allocated;
             // Customers come, move up a line and go, machines start and finish, items and coins fly, someone steps
             // into or out of a zone, a helper takes up other work, a pile is handed over with its "+N", a zone's content
@@ -187,10 +188,10 @@ public sealed class LaundryLoopTests : IDisposable
         // Clear of the play-time report at the first whole minute, which writes its event once.
         idle.StepSeconds(62f - idle.World.Time.Time);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long before = ThreadAllocations.Begin();
         idle.StepSeconds(10f);
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, ThreadAllocations.Since(before));
     }
 
     private int OnPiles()

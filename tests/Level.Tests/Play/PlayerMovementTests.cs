@@ -1,5 +1,6 @@
 using System.Numerics;
 using Platform;
+using Platform.Tests;
 
 namespace Level.Tests.Play;
 
@@ -92,9 +93,9 @@ public sealed class PlayerMovementTests : IDisposable
         WalkLap(start);
         WalkLap(start);
         WalkLap(start);
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long before = ThreadAllocations.Begin();
         WalkLap(start);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, ThreadAllocations.Since(before));
     }
 
     /// <summary>From the start into the north-east corner, then around the shop floor.</summary>

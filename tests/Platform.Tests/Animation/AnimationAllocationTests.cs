@@ -27,9 +27,9 @@ public class AnimationAllocationTests : AnimationFixture
         int stepsBefore = tally.Steps;
         int entriesBefore = tally.Entries;
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long before = ThreadAllocations.Begin();
         Step(1000);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = ThreadAllocations.Since(before);
 
         Assert.Equal(0, allocated);
         Assert.True(tally.Steps - stepsBefore > 10_000, $"only {tally.Steps - stepsBefore} steps");

@@ -299,9 +299,9 @@ public class AnimationClipTests : AnimationFixture
         Step(20);
         int before = steps;
 
-        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        long allocated = ThreadAllocations.Begin();
         Step(200);
-        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+        allocated = ThreadAllocations.Since(allocated);
 
         Assert.Equal(0, allocated);
         Assert.True(steps - before > 1000, $"only {steps - before} steps");

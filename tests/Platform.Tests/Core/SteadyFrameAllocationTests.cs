@@ -24,9 +24,9 @@ public sealed class SteadyFrameAllocationTests : IDisposable
         }
         _t.Step(200);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long before = ThreadAllocations.Begin();
         _t.Step(1_000);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = ThreadAllocations.Since(before);
 
         Assert.Equal(0, allocated);
         Assert.Equal(1_200, waiter.Updates);

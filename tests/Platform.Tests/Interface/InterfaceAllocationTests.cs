@@ -22,12 +22,12 @@ public sealed class InterfaceAllocationTests : IDisposable
         {
             Drive(frame, speaker, clip);
         }
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long before = ThreadAllocations.Begin();
         for (int frame = 300; frame < 1500; frame++)
         {
             Drive(frame, speaker, clip);
         }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = ThreadAllocations.Since(before);
 
         Assert.Equal(0, allocated);
         Assert.True(_clicks > 10);

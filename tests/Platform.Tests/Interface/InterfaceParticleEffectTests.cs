@@ -47,7 +47,7 @@ public sealed class InterfaceParticleEffectTests : IDisposable
         InterfaceParticleEffect effect = Effect();
         effect.StartEmission();
         _t.Step();
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long before = ThreadAllocations.Begin();
         for (int i = 0; i < 200; i++)
         {
             if (i % 50 == 0)
@@ -56,7 +56,7 @@ public sealed class InterfaceParticleEffectTests : IDisposable
             }
             _t.Step();
         }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, ThreadAllocations.Since(before));
     }
 
     private InterfaceParticleEffect Effect(int capacity = 64)

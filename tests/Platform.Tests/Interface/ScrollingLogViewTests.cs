@@ -105,9 +105,9 @@ public sealed class ScrollingLogViewTests : IDisposable
         _ui.Step(60);
         string newest = _view.GetShownLine(ROWS - 1);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long before = ThreadAllocations.Begin();
         _ui.Step(600);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = ThreadAllocations.Since(before);
 
         Assert.Equal(0, allocated);
         Assert.Same(newest, _view.GetShownLine(ROWS - 1));

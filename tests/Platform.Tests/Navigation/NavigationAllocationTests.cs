@@ -28,9 +28,9 @@ public class NavigationAllocationTests : NavigationFixture
         var walker = new SceneObject(World, "Walker").AddComponent<Replanner>(r => r.Agents = agents);
         T.Step(3 * REPLAN_FRAMES);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long before = ThreadAllocations.Begin();
         T.Step(1000);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = ThreadAllocations.Since(before);
 
         Assert.Equal(0, allocated);
         Assert.True(walker.Plans >= 2000, $"only {walker.Plans} paths planned");
@@ -46,14 +46,14 @@ public class NavigationAllocationTests : NavigationFixture
         var corners = new List<Vector3>(64);
         Navigation.FindPath(Spot(0), Spot(1), corners);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long before = ThreadAllocations.Begin();
         int found = 0;
         for (int i = 0; i < 1000; i++)
         {
             found += Navigation.FindPath(Spot(i), Spot(i + 500), corners) ? 1 : 0;
             found += Navigation.SamplePosition(Spot(i + 7), out _) ? 1 : 0;
         }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = ThreadAllocations.Since(before);
 
         Assert.Equal(2000, found);
         Assert.Equal(0, allocated);

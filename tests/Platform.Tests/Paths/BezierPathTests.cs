@@ -120,13 +120,13 @@ public class BezierPathTests
         float sum = 0f;
         sum += arc.GetPointAtDistance(1f).X + arc.GetDirectionAtDistance(1f).X + arc.GetClosestDistance(Vector3.One);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long before = ThreadAllocations.Begin();
         for (int i = 0; i < 10_000; i++)
         {
             float d = i * 0.001f;
             sum += arc.GetPointAtDistance(d).X + arc.GetDirectionAtDistance(d).Z + arc.GetClosestDistance(new Vector3(d, 0f, 1f));
         }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = ThreadAllocations.Since(before);
 
         Assert.True(sum > 0f);
         Assert.Equal(0, allocated);

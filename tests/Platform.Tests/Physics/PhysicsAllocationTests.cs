@@ -35,9 +35,9 @@ public class PhysicsAllocationTests : PhysicsFixture
         Step(2 * PERIOD_FRAMES);
         int crossingsBefore = counter.Value;
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long before = ThreadAllocations.Begin();
         Step(1000);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = ThreadAllocations.Since(before);
 
         Assert.True(counter.Value - crossingsBefore >= 2000, $"only {counter.Value - crossingsBefore} crossings");
         Assert.Equal(0, allocated);
@@ -51,12 +51,12 @@ public class PhysicsAllocationTests : PhysicsFixture
         CharacterBody body = Character("player", Vector3.Zero);
         Step();
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long before = ThreadAllocations.Begin();
         for (int i = 0; i < 20; i++)
         {
             body.Move(new Vector3(0.1f, 0f, 0.02f));
         }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = ThreadAllocations.Since(before);
 
         Assert.True((body.CollisionFlags & CollisionFlags.Sides) != 0);
         Assert.Equal(0, allocated);
@@ -77,7 +77,7 @@ public class PhysicsAllocationTests : PhysicsFixture
         }
         Step();
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long before = ThreadAllocations.Begin();
         MoveBodies(bodies, z: 0f);
         Step();
         int inside = Physics.TriggerOverlapCount;
@@ -86,7 +86,7 @@ public class PhysicsAllocationTests : PhysicsFixture
         int afterTakingOut = Physics.TriggerOverlapCount;
         MoveBodies(bodies, z: 20f);
         Step();
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = ThreadAllocations.Since(before);
 
         Assert.Equal(40, inside);
         Assert.Equal(30, afterTakingOut);

@@ -102,14 +102,14 @@ public sealed class CameraRigTests : IDisposable
         NewVirtualCamera("Follow", 10, new Vector3(0f, 8f, -6f)).FollowDamping = 0.2f;
         VirtualCamera attention = NewVirtualCamera("Attention", 5, new Vector3(0f, 10f, -10f));
         _world.Step(10, STEP);
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long before = ThreadAllocations.Begin();
         for (int i = 0; i < 400; i++)
         {
             _player.Position = new Vector3(MathF.Sin(i * 0.05f), 0f, i * 0.01f);
             attention.Priority = i % 100 < 50 ? 5 : 50;
             _world.Step(STEP);
         }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, ThreadAllocations.Since(before));
     }
 
     private VirtualCamera NewVirtualCamera(string name, int priority, Vector3 followOffset) =>

@@ -128,7 +128,7 @@ public sealed class ParticleEmitterTests : IDisposable
         emitter.Play();
         _world.Step(120, STEP);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long before = ThreadAllocations.Begin();
         for (int i = 0; i < 600; i++)
         {
             if (i % 100 == 0)
@@ -138,7 +138,7 @@ public sealed class ParticleEmitterTests : IDisposable
             }
             _world.Step(STEP);
         }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, ThreadAllocations.Since(before));
     }
 
     [Fact]

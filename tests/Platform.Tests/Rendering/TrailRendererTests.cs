@@ -73,13 +73,13 @@ public sealed class TrailRendererTests : IDisposable
     {
         TrailRenderer trail = NewTrail(t => t.Lifetime = 0.5f);
         _world.Step(10, STEP);
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long before = ThreadAllocations.Begin();
         for (int i = 0; i < 500; i++)
         {
             trail.Transform.Position = new Vector3(MathF.Sin(i * 0.1f) * 3f, 0f, i * 0.05f);
             _world.Step(STEP);
         }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, ThreadAllocations.Since(before));
     }
 
     private TrailRenderer NewTrail(Action<TrailRenderer> configure) =>

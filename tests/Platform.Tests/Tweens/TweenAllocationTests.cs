@@ -44,9 +44,9 @@ public class TweenAllocationTests : TweenTestBase
         }
         World.Step(10, 1f / 60f);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long before = ThreadAllocations.Begin();
         World.Step(1000, 1f / 60f);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = ThreadAllocations.Since(before);
 
         Assert.Equal(0, allocated);
         // A sequence is one body plus its three parts.
@@ -62,13 +62,13 @@ public class TweenAllocationTests : TweenTestBase
         World.Step(20, 0.25f);
         Assert.Equal(0, Tweens.Count);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long before = ThreadAllocations.Begin();
         for (int round = 0; round < 50; round++)
         {
             StartBatch(t);
             World.Step(20, 0.25f);
         }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = ThreadAllocations.Since(before);
 
         Assert.Equal(0, allocated);
         Assert.Equal(51 * 3, _completed);

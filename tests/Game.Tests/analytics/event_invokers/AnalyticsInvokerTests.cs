@@ -181,10 +181,10 @@ public sealed class AnalyticsInvokerTests
         t.Add<AnalyticsInvoker_PlayTime>().SceneObject.AddComponent<AnalyticsInvoker_AverageFps>();
         t.Step(60);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long before = ThreadAllocations.Begin();
         t.Step(3000);
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, ThreadAllocations.Since(before));
     }
 
     private static void AddLoggers(World world)

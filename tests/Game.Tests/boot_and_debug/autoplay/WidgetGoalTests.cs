@@ -1,4 +1,5 @@
 using Platform;
+using Platform.Tests;
 
 namespace Game.Tests.BootAndDebug;
 
@@ -91,9 +92,9 @@ public sealed class WidgetGoalTests : IDisposable
         _hud.StepSeconds(5f);
         Assert.Equal(4, _hud.Clicks.Count);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long before = ThreadAllocations.Begin();
         _hud.StepSeconds(5f);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, ThreadAllocations.Since(before));
     }
 
     private void Build(Func<Resource, QuestBase[]> quests) => _hud = new WidgetGoalFixture(quests);
