@@ -21,7 +21,8 @@ public static class SaveSerializerWarmUp
     // Deep enough for a callback's records, their collections and the game's generic code for them; deeper calls are
     // mostly paths a save does not take (errors, logging).
     private const int COMPILED_CALL_DEPTH = 4;
-    private const int COMPILING_THREADS = 4;
+    // Two keep up with the level's build; more slowed the build itself down, competing for the runtime's locks.
+    private const int COMPILING_THREADS = 2;
 
     private static readonly TaskCompletionSource _roundTrips = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private static readonly TaskCompletionSource _compiled = new(TaskCreationOptions.RunContinuationsAsynchronously);
@@ -107,19 +108,35 @@ public static class SaveSerializerWarmUp
     /// <summary>
     /// Compiles every method a save can reach from the save's own types and from its collecting callbacks as they come,
     /// the game's generic code for its records and the framework's collections of them included, in the order the
-    /// first save calls them.
+    /// first save calls them. The callbacks are shared out among several threads, each following the calls of those it
+    /// takes, so that the compiling keeps up with the level's build.
     /// </summary>
     private static void CompileCallbacks()
     {
-        var code = new ReachableCode([typeof(SaveManager).Assembly, typeof(World).Assembly], COMPILED_CALL_DEPTH);
-        ReachableCode.PrepareAll(code.From(Roots()), COMPILING_THREADS, "Save callback warm-up");
+        var compilers = new Thread[COMPILING_THREADS];
+        for (int i = 0; i < compilers.Length; i++)
+        {
+            bool first = i == 0;
+            compilers[i] = new Thread(() => CompileTaken(first)) { IsBackground = true, Name = "Save callback warm-up", Priority = ThreadPriority.BelowNormal };
+            compilers[i].Start();
+        }
+        foreach (Thread compiler in compilers)
+        {
+            compiler.Join();
+        }
     }
 
-    private static IEnumerable<MethodBase> Roots()
+    private static void CompileTaken(bool withSaveTypes)
     {
         const BindingFlags DECLARED = BindingFlags.DeclaredOnly | BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic;
-        Type[] saveTypes = [typeof(SaveManager), typeof(InternalSaveHandler), typeof(SaveRoot)];
-        return saveTypes.SelectMany(static t => t.GetMethods(DECLARED)).Concat(_callbacks.GetConsumingEnumerable().Select(static c => (MethodBase)c.Method));
+        Type[] saveTypes = withSaveTypes ? [typeof(SaveManager), typeof(InternalSaveHandler), typeof(SaveRoot)] : [];
+        IEnumerable<MethodBase> roots = saveTypes.SelectMany(static t => t.GetMethods(DECLARED))
+            .Concat(_callbacks.GetConsumingEnumerable().Select(static c => (MethodBase)c.Method));
+        var code = new ReachableCode([typeof(SaveManager).Assembly, typeof(World).Assembly], COMPILED_CALL_DEPTH);
+        foreach (MethodBase method in code.From(roots))
+        {
+            ReachableCode.Prepare(method);
+        }
     }
 
     private static void RoundTrip()

@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 
@@ -79,42 +78,6 @@ public sealed class ReachableCode
                 {
                     pending.Push((callees[i], depth + 1, calleeFrameworkDepth));
                 }
-            }
-        }
-    }
-
-    /// <summary>
-    /// Prepares the methods as they come on <paramref name="threads"/> threads of its own besides the calling one, which
-    /// hands them out; returns once all are prepared.
-    /// </summary>
-    public static void PrepareAll(IEnumerable<MethodBase> methods, int threads, string name)
-    {
-        using var queue = new BlockingCollection<MethodBase>();
-        var preparers = new Thread[threads];
-        for (int i = 0; i < preparers.Length; i++)
-        {
-            preparers[i] = new Thread(() =>
-            {
-                foreach (MethodBase method in queue.GetConsumingEnumerable())
-                {
-                    Prepare(method);
-                }
-            }) { IsBackground = true, Name = name, Priority = ThreadPriority.BelowNormal };
-            preparers[i].Start();
-        }
-        try
-        {
-            foreach (MethodBase method in methods)
-            {
-                queue.Add(method);
-            }
-        }
-        finally
-        {
-            queue.CompleteAdding();
-            foreach (Thread preparer in preparers)
-            {
-                preparer.Join();
             }
         }
     }

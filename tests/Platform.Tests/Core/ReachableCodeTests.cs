@@ -53,7 +53,10 @@ public sealed class ReachableCodeTests
     [Fact]
     public void Preparing_reached_code_leaves_the_code_working()
     {
-        ReachableCode.PrepareAll(_code.From([Root(nameof(Fixture.UseCollections)), Root(nameof(Fixture.CallThroughInterface))]), threads: 2, "test warm-up");
+        foreach (MethodBase method in _code.From([Root(nameof(Fixture.UseCollections)), Root(nameof(Fixture.CallThroughInterface))]))
+        {
+            ReachableCode.Prepare(method);
+        }
 
         Assert.Equal(2, Fixture.UseCollections());
         Assert.Equal(3, Fixture.CallThroughInterface());
