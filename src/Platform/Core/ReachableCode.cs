@@ -1,5 +1,6 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
+using MethodKey = (System.Type? Owner, System.Reflection.Module Module, int Token);
 
 namespace Platform;
 
@@ -10,18 +11,19 @@ namespace Platform;
 /// </summary>
 /// <remarks>
 /// Preparing a method binds its precompiled code or compiles it (at the tier a first call would) and loads the types
-/// it names; it runs no static constructor and no game code, so it changes nothing a game does.
+/// it names; it runs no static constructor and no game code, so it changes nothing a game does. One thread walks an
+/// instance at a time.
 /// </remarks>
 public sealed class ReachableCode
 {
-    // Framework code is followed only so far below the game's code: deeper calls are rare first calls of the frame.
+    // Framework code is followed only so far below the game's code: deeper down it is mostly the framework's shared code.
     private const int FRAMEWORK_DEPTH = 3;
     private const BindingFlags DECLARED_INSTANCE = BindingFlags.DeclaredOnly | BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
 
     private readonly HashSet<Assembly> _own;
     private readonly int _maxDepth;
-    private readonly HashSet<(Type? Owner, Module Module, int Token)> _seen = new();
-    private readonly Dictionary<(Type? Owner, Module Module, int Token), List<MethodBase>> _implementations = new();
+    private readonly HashSet<MethodKey> _seen = new();
+    private readonly Dictionary<MethodKey, List<MethodBase>> _implementations = new();
     private Type[]? _ownTypes;
 
     /// <param name="ownAssemblies">The game's assemblies: their code is followed.</param>
@@ -136,14 +138,14 @@ public sealed class ReachableCode
     private List<MethodBase> ImplementationsOf(MethodInfo method)
     {
         Type owner = method.DeclaringType!;
-        (Type? Owner, Module Module, int Token) key = Identity(method);
+        MethodKey key = Identity(method);
         if (_implementations.TryGetValue(key, out List<MethodBase>? found))
         {
             return found;
         }
         found = new List<MethodBase>();
         _ownTypes ??= [.. _own.SelectMany(LoadableTypes).Where(static t => !t.IsAbstract && !t.IsInterface && !t.ContainsGenericParameters)];
-        (Type? Owner, Module Module, int Token) definition = Identity(owner.IsInterface ? method : method.GetBaseDefinition());
+        MethodKey definition = Identity(owner.IsInterface ? method : method.GetBaseDefinition());
         foreach (Type type in _ownTypes)
         {
             if (!owner.IsAssignableFrom(type))
@@ -160,7 +162,7 @@ public sealed class ReachableCode
         return found;
     }
 
-    private static MethodBase? InterfaceImplementation(Type type, Type contract, (Type? Owner, Module Module, int Token) key)
+    private static MethodBase? InterfaceImplementation(Type type, Type contract, MethodKey key)
     {
         if (contract.ContainsGenericParameters || !contract.IsAssignableFrom(type))
         {
@@ -178,7 +180,7 @@ public sealed class ReachableCode
     }
 
     // The nearest override along the type's bases of the method first declared as the definition.
-    private static MethodBase? Override(Type type, (Type? Owner, Module Module, int Token) definition)
+    private static MethodBase? Override(Type type, MethodKey definition)
     {
         for (Type? at = type; at is not null && at != definition.Owner; at = at.BaseType)
         {
@@ -194,7 +196,7 @@ public sealed class ReachableCode
     }
 
     // Reflection objects of one method differ by the type they were asked of; the declaring type and token do not.
-    private static (Type? Owner, Module Module, int Token) Identity(MethodBase method) => (method.DeclaringType, method.Module, method.MetadataToken);
+    private static MethodKey Identity(MethodBase method) => (method.DeclaringType, method.Module, method.MetadataToken);
 
     private static Type[] LoadableTypes(Assembly assembly)
     {
