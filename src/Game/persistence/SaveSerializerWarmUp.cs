@@ -133,9 +133,17 @@ public static class SaveSerializerWarmUp
         IEnumerable<MethodBase> roots = saveTypes.SelectMany(static t => t.GetMethods(DECLARED))
             .Concat(_callbacks.GetConsumingEnumerable().Select(static c => (MethodBase)c.Method));
         var code = new ReachableCode([typeof(SaveManager).Assembly, typeof(World).Assembly], COMPILED_CALL_DEPTH);
-        foreach (MethodBase method in code.From(roots))
+        try
         {
-            ReachableCode.Prepare(method);
+            foreach (MethodBase method in code.From(roots))
+            {
+                ReachableCode.Prepare(method);
+            }
+        }
+        catch (Exception exception) when (exception is not OutOfMemoryException)
+        {
+            // Code the walk cannot follow is compiled at its first call, as without the warm-up; an escaped exception on
+            // this thread would end the game.
         }
     }
 
