@@ -34,11 +34,11 @@ public class LevelFirstSaveBenchmark
         return InternalSaveHandler.BuildSaveText();
     }
 
-    /// <summary>Cold starts with the tiering settings of the game's runtime configuration (no profiling tier, no call-counting delay).</summary>
+    /// <summary>Cold starts with the tiering settings of the game's runtime configuration (no profiling tier, a 10 ms call-counting delay).</summary>
     private sealed class GameCompilation : ManualConfig
     {
         public GameCompilation() => AddJob(Job.Default
             .WithStrategy(RunStrategy.ColdStart).WithLaunchCount(10).WithWarmupCount(0).WithIterationCount(1)
-            .WithEnvironmentVariables(new EnvironmentVariable("DOTNET_TieredPGO", "0"), new EnvironmentVariable("DOTNET_TC_CallCountingDelayMs", "0")));
+            .WithEnvironmentVariables(new EnvironmentVariable("DOTNET_TieredPGO", "0"), new EnvironmentVariable("DOTNET_TC_CallCountingDelayMs", "10")));
     }
 }

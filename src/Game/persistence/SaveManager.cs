@@ -54,13 +54,13 @@ public class SaveManager : Singleton<SaveManager>
 
     public static event Action OnBeforeUpload
     {
-        add => AddCallback(value, static m => m._onBeforeUpload);
+        add => AddSaveCallback(value, static m => m._onBeforeUpload);
         remove => RemoveCallback(value, static m => m._onBeforeUpload);
     }
 
     public static event Action OnUpload
     {
-        add => AddCallback(value, static m => m._onUpload);
+        add => AddSaveCallback(value, static m => m._onUpload);
         remove => RemoveCallback(value, static m => m._onUpload);
     }
 
@@ -117,7 +117,7 @@ public class SaveManager : Singleton<SaveManager>
     {
         Raise(_onDownload);
         Raise(_onAfterDownload);
-        StartRoutine(WarmUpSerializerOnceTheLevelPlays());
+        StartRoutine(EndCallbackWarmUpOnceTheLevelPlays());
         if (!_autoSave)
         {
             return;
@@ -178,12 +178,12 @@ public class SaveManager : Singleton<SaveManager>
         }
     }
 
-    // Started in the boot scene's first frame, the warm-up would compete with building the level for the compiler.
-    private IEnumerator WarmUpSerializerOnceTheLevelPlays()
+    // The level's save callbacks are added as it is built; by its second frame they are all in.
+    private IEnumerator EndCallbackWarmUpOnceTheLevelPlays()
     {
         yield return null;
         yield return null;
-        SaveSerializerWarmUp.StartOnce([.. _onBeforeUpload, .. _onUpload]);
+        SaveSerializerWarmUp.EndCallbacks();
     }
 
     private IEnumerator AutoSaveRoutine()
@@ -262,6 +262,16 @@ public class SaveManager : Singleton<SaveManager>
             return;
         }
         list(_instance!).Add(callback);
+    }
+
+    // A collecting callback is compiled in the background as soon as it is added, so the first save finds it ready.
+    private static void AddSaveCallback(Action callback, Func<SaveManager, List<Action>> list)
+    {
+        AddCallback(callback, list);
+        if (HasInstance)
+        {
+            SaveSerializerWarmUp.CompileAhead(callback);
+        }
     }
 
     private static void RemoveCallback(Action callback, Func<SaveManager, List<Action>> list)

@@ -1,13 +1,15 @@
+using System.Collections.Concurrent;
 using System.Reflection;
-using System.Runtime.CompilerServices;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
+using Platform;
 
 namespace SaveSystem.Internal;
 
 /// <summary>
-/// Runs every kind of record the game saves through the save's own serializer, text writer and reader once, on a
-/// background thread, so the main thread's first save and first load find the code compiled and the contracts made.
+/// Runs every kind of record the game saves through the save's own serializer, text writer and reader once, and compiles
+/// the code the save's collecting callbacks reach, on background threads, so the main thread's first save and first load
+/// find the code compiled and the contracts made.
 /// </summary>
 /// <remarks>
 /// What it warms belongs to the process, not to a world: it runs once per process and never touches game state, so it
@@ -16,11 +18,17 @@ namespace SaveSystem.Internal;
 public static class SaveSerializerWarmUp
 {
     private const int ROUND_TRIPS = 64;
+    // Deep enough for a callback's records, their collections and the game's generic code for them; deeper calls are
+    // mostly paths a save does not take (errors, logging).
+    private const int COMPILED_CALL_DEPTH = 4;
+    // Two keep up with the level's build; more slowed the build itself down, competing for the runtime's locks.
+    private const int COMPILING_THREADS = 2;
 
     private static readonly TaskCompletionSource _roundTrips = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private static readonly TaskCompletionSource _compiled = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private static int _roundTripsStarted;
     private static int _compileStarted;
+    private static readonly BlockingCollection<Action> _callbacks = new();
 
     /// <summary>Completes when the warm-up has run (a benchmark waits for it as a player's first seconds would).</summary>
     internal static Task Finished => Task.WhenAll(_roundTrips.Task, _compiled.Task);
@@ -37,13 +45,38 @@ public static class SaveSerializerWarmUp
         }
     }
 
-    /// <summary>Also compiles the save's collecting callbacks, the first time only; starts the round trips if nothing has.</summary>
-    internal static void StartOnce(Action[] uploads)
+    /// <summary>
+    /// Compiles a collecting callback's code on a background thread, as soon as the callback is added: while the level is
+    /// still being built, so the first save, soon after, finds it compiled. Callbacks added after
+    /// <see cref="EndCallbacks"/> are left to their first call.
+    /// </summary>
+    internal static void CompileAhead(Action callback)
+    {
+        lock (_callbacks)
+        {
+            if (_callbacks.IsAddingCompleted)
+            {
+                return;
+            }
+            if (Interlocked.Exchange(ref _compileStarted, 1) == 0)
+            {
+                RunInBackground(CompileCallbacks, _compiled, "Save callback warm-up");
+            }
+            _callbacks.Add(callback);
+        }
+    }
+
+    /// <summary>The level's callbacks are all added: the warm-up finishes once those are compiled; starts the round trips if nothing has.</summary>
+    internal static void EndCallbacks()
     {
         Start();
-        if (Interlocked.Exchange(ref _compileStarted, 1) == 0)
+        lock (_callbacks)
         {
-            RunInBackground(() => Compile(uploads), _compiled, "Save callback warm-up");
+            if (Interlocked.Exchange(ref _compileStarted, 1) == 0)
+            {
+                _compiled.TrySetResult();
+            }
+            _callbacks.CompleteAdding();
         }
     }
 
@@ -73,49 +106,45 @@ public static class SaveSerializerWarmUp
     }
 
     /// <summary>
-    /// Compiles every method of the types a save runs through: the save's own, and those of the objects whose callbacks
-    /// collect it (with their game base types and, for a database, its subsystems), since those callbacks call them.
+    /// Compiles every method a save can reach from the save's own types and from its collecting callbacks as they come,
+    /// the game's generic code for its records and the framework's collections of them included, in the order the
+    /// first save calls them. The callbacks are shared out among several threads, each following the calls of those it
+    /// takes, so that the compiling keeps up with the level's build.
     /// </summary>
-    private static void Compile(Action[] uploads)
+    private static void CompileCallbacks()
     {
-        const BindingFlags DECLARED = BindingFlags.DeclaredOnly | BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic;
-        foreach (Type owner in TypesASaveRuns(uploads))
+        var compilers = new Thread[COMPILING_THREADS];
+        for (int i = 0; i < compilers.Length; i++)
         {
-            RuntimeTypeHandle[]? arguments = owner.IsGenericType ? [.. owner.GetGenericArguments().Select(static t => t.TypeHandle)] : null;
-            foreach (MethodInfo method in owner.GetMethods(DECLARED))
-            {
-                if (method.IsAbstract || method.ContainsGenericParameters)
-                {
-                    continue;
-                }
-                try
-                {
-                    RuntimeHelpers.PrepareMethod(method.MethodHandle, arguments);
-                }
-                catch (ArgumentException)
-                {
-                    // A method the runtime cannot compile ahead is compiled at its first call, as without the warm-up.
-                }
-            }
+            bool first = i == 0;
+            compilers[i] = new Thread(() => CompileTaken(first)) { IsBackground = true, Name = "Save callback warm-up", Priority = ThreadPriority.BelowNormal };
+            compilers[i].Start();
+        }
+        foreach (Thread compiler in compilers)
+        {
+            compiler.Join();
         }
     }
 
-    private static IEnumerable<Type> TypesASaveRuns(Action[] uploads)
+    private static void CompileTaken(bool withSaveTypes)
     {
-        var types = new HashSet<Type> { typeof(SaveManager), typeof(InternalSaveHandler), typeof(SaveRoot) };
-        foreach (Action upload in uploads)
+        const BindingFlags DECLARED = BindingFlags.DeclaredOnly | BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic;
+        Type[] saveTypes = withSaveTypes ? [typeof(SaveManager), typeof(InternalSaveHandler), typeof(SaveRoot)] : [];
+        IEnumerable<MethodBase> roots = saveTypes.SelectMany(static t => t.GetMethods(DECLARED))
+            .Concat(_callbacks.GetConsumingEnumerable().Select(static c => (MethodBase)c.Method));
+        var code = new ReachableCode([typeof(SaveManager).Assembly, typeof(World).Assembly], COMPILED_CALL_DEPTH);
+        try
         {
-            types.Add(upload.Method.DeclaringType!);
-            for (Type? type = upload.Target?.GetType(); type is not null && type.Assembly == typeof(SaveManager).Assembly; type = type.BaseType)
+            foreach (MethodBase method in code.From(roots))
             {
-                types.Add(type);
-            }
-            if (upload.Target is BaseDatabase database)
-            {
-                types.UnionWith(database.DatabaseSubsystemObjects.OfType<IDatabaseSubsystem>().Select(static s => s.GetType()));
+                ReachableCode.Prepare(method);
             }
         }
-        return types;
+        catch (Exception exception) when (exception is not OutOfMemoryException)
+        {
+            // Code the walk cannot follow is compiled at its first call, as without the warm-up; an escaped exception on
+            // this thread would end the game.
+        }
     }
 
     private static void RoundTrip()
