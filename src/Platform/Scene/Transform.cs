@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Platform;
@@ -52,6 +53,7 @@ public sealed class Transform
             AwaitPose();
             return _localPosition;
         }
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         set
         {
             AwaitPose();
@@ -67,6 +69,7 @@ public sealed class Transform
             AwaitPose();
             return _localRotation;
         }
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         set
         {
             AwaitPose();
@@ -88,6 +91,7 @@ public sealed class Transform
     public Vector3 LocalScale
     {
         get => _localScale;
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         set
         {
             _localScale = value;
@@ -324,6 +328,7 @@ public sealed class Transform
         return !CarriesInterfaceRect;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void AwaitPose()
     {
         if (AnimatingPose is { IsPending: true } pose)
@@ -333,18 +338,24 @@ public sealed class Transform
     }
 
     /// <summary>A widget's local pose places it on screen, so changing it calls for a new interface layout.</summary>
+    /// <remarks>Inlined into the setters, so a tween's write costs tests in place; the widget's part is a call apart.</remarks>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void PoseChanged()
     {
         AnimatingPose?.TargetMoved();
         if (CarriesInterfaceRect)
         {
-            SceneObject.World.Interface.MarkRectMoved(SceneObject.GetComponent<InterfaceRect>());
+            MarkRectMoved();
         }
         MarkDirty();
     }
 
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void MarkRectMoved() => SceneObject.World.Interface.MarkRectMoved(SceneObject.GetComponent<InterfaceRect>());
+
     // The checks stand apart from the recursive work, so every read of a fresh pose and every change to a stale one
     // costs a test in place rather than a call.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void MarkDirty()
     {
         if (!_worldDirty)

@@ -155,7 +155,8 @@ internal static class TweenValues
     }
 
     /// <summary>Slerp without clamping, so overshooting eases turn past the end.</summary>
-    [MethodImpl(MethodImplOptions.NoInlining)]
+    /// <remarks>Inlined: a rotation handed back through a call is stored in halves and read back whole, which stalls.</remarks>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static Quaternion Turn(TweenState t, float e)
     {
         Quaternion from = t.FromRotation;
@@ -178,6 +179,7 @@ internal static class TweenValues
     /// The jump: across linearly with progress; up along the line from start to end height plus, per jump, a rise of
     /// the jump height (out-quad) and a fall back (in-quad), which together make one parabola per jump.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal static Vector3 JumpPoint(TweenState t, float e)
     {
         Vector3 point = Vector3.Lerp(t.From3, t.To3, e);
