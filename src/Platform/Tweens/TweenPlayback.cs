@@ -257,39 +257,42 @@ internal static class TweenPlayback
         sequence.LocalTime = time;
         int generation = sequence.Generation;
         float duration = sequence.Duration;
-        if (forward)
+        int step = forward ? 1 : -1;
+        int index = forward ? 0 : count - 1;
+        for (int drawn = 0; drawn < count; drawn++, index += step)
         {
-            for (int i = 0; i < count; i++)
+            RenderPart(parts[index], time, duration);
+            if (sequence.Generation != generation)
             {
-                RenderPart(parts[i], time, duration);
-                if (sequence.Generation != generation)
-                {
-                    return;
-                }
-            }
-        }
-        else
-        {
-            for (int i = count - 1; i >= 0; i--)
-            {
-                RenderPart(parts[i], time, duration);
-                if (sequence.Generation != generation)
-                {
-                    return;
-                }
+                return;
             }
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static void RenderPart(TweenState part, float sequenceTime, float sequenceDuration)
     {
-        if (part.Transform is { } transform && transform.SceneObject.IsDestroyed)
+        if (!(sequenceTime >= 0f && sequenceTime <= sequenceDuration))
+        {
+            RenderPartPastEnds(part, sequenceTime, sequenceDuration);
+            return;
+        }
+        // The usual frame: the sequence within its span, so every part is held between its own ends.
+        float full = part.FullDuration;
+        float local = sequenceTime - part.StartInParent;
+        if (!part.HasStarted && local < part.Delay)
         {
             return;
         }
+        ShowPart(part, local > full ? full : local < 0f ? 0f : local, full);
+    }
+
+    /// <summary>An overshooting ease takes the sequence past its ends; the parts that touch an end follow it there.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void RenderPartPastEnds(TweenState part, float sequenceTime, float sequenceDuration)
+    {
         float full = part.FullDuration;
         float local = sequenceTime - part.StartInParent;
-        // An overshooting ease takes the sequence past its ends; the parts that touch an end follow it there.
         bool pastStart = sequenceTime < 0f && part.StartInParent <= END_TOLERANCE && part.Delay <= 0f;
         bool pastEnd = sequenceTime > sequenceDuration && part.StartInParent + full >= sequenceDuration - END_TOLERANCE;
         if (!part.HasStarted && local < part.Delay && !pastStart)
@@ -305,13 +308,25 @@ internal static class TweenPlayback
         {
             time = 0f;
         }
-        if (part.HasStarted && time == part.TimeInParent)
+        ShowPart(part, time, full);
+    }
+
+    /// <summary>Draws a part at its own time, unless it is already there or its object was destroyed.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void ShowPart(TweenState part, float time, float full)
+    {
+        bool hasStarted = part.HasStarted;
+        if (hasStarted && time == part.TimeInParent)
+        {
+            return;
+        }
+        if (part.Transform is { } transform && transform.SceneObject.IsDestroyed)
         {
             return;
         }
         float previous = part.TimeInParent;
         part.TimeInParent = time;
-        if (!part.HasStarted)
+        if (!hasStarted)
         {
             TweenValues.CaptureStart(part);
         }
@@ -322,6 +337,7 @@ internal static class TweenPlayback
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static void DrawPartAt(TweenState part, float time)
     {
         if (part.Loops <= 1 && part.Delay <= 0f && part.Duration > 0f)
@@ -330,6 +346,12 @@ internal static class TweenPlayback
             Draw(part, EaseAt(part, time * part.InverseDuration));
             return;
         }
+        DrawLoopedPartAt(part, time);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void DrawLoopedPartAt(TweenState part, float time)
+    {
         float inLoops = time - part.Delay;
         if (inLoops < 0f && part.Delay > 0f)
         {

@@ -76,10 +76,15 @@ internal static class TweenValues
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal static void Apply(TweenState t, float e)
     {
-        // Moves are the bulk of all tweens; everything else goes through one call so this stays small enough to inline.
-        if (t.Kind == TweenKind.LocalMove)
+        // Moves and jumps are the bulk of all tweens; everything else goes through one call so this stays small enough to inline.
+        TweenKind kind = t.Kind;
+        if (kind == TweenKind.LocalMove)
         {
             t.Transform!.LocalPosition = Vector3.Lerp(t.From3, t.To3, e);
+        }
+        else if (kind == TweenKind.LocalJump)
+        {
+            t.Transform!.LocalPosition = JumpPoint(t, e);
         }
         else
         {
@@ -187,6 +192,7 @@ internal static class TweenValues
         return point;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal static float JumpHeight(float e, int jumps)
     {
         if (e <= 0f || e >= 1f)
