@@ -15,6 +15,10 @@ public sealed class Transform
     private Quaternion _worldRotation = Quaternion.Identity;
     private Vector3 _lossyScale = Vector3.One;
     private bool _worldDirty;
+    private bool _carriesInterfaceRect;
+    private AnimationPose? _animatingPose;
+    // Either of the two above, so a change to a plain object's pose tests one flag for both.
+    private bool _watched;
 
     internal Transform(SceneObject owner) => SceneObject = owner;
 
@@ -29,7 +33,15 @@ public sealed class Transform
     public Transform? Parent { get; private set; }
 
     /// <summary>Set once the object gets an interface rectangle, so only widgets' moves ask for a new layout.</summary>
-    internal bool CarriesInterfaceRect { get; set; }
+    internal bool CarriesInterfaceRect
+    {
+        get => _carriesInterfaceRect;
+        set
+        {
+            _carriesInterfaceRect = value;
+            _watched = value || _animatingPose is not null;
+        }
+    }
 
     /// <summary>Set once the object gets a component the interface layout reads, so other objects' changes leave it alone.</summary>
     internal bool CarriesInterfacePart { get; set; }
@@ -38,7 +50,15 @@ public sealed class Transform
     /// The animation pose that writes this transform: told of every change to the local pose, so it rewrites only
     /// after one, and asked for a pose it has put off before anything reads this transform's pose or changes it.
     /// </summary>
-    internal AnimationPose? AnimatingPose { get; set; }
+    internal AnimationPose? AnimatingPose
+    {
+        get => _animatingPose;
+        set
+        {
+            _animatingPose = value;
+            _watched = value is not null || _carriesInterfaceRect;
+        }
+    }
 
     public IReadOnlyList<Transform> Children => _children;
 
@@ -331,7 +351,7 @@ public sealed class Transform
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void AwaitPose()
     {
-        if (AnimatingPose is { IsPending: true } pose)
+        if (_watched && _animatingPose is { IsPending: true } pose)
         {
             pose.Flush();
         }
@@ -342,10 +362,13 @@ public sealed class Transform
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void PoseChanged()
     {
-        AnimatingPose?.TargetMoved();
-        if (CarriesInterfaceRect)
+        if (_watched)
         {
-            MarkRectMoved();
+            _animatingPose?.TargetMoved();
+            if (_carriesInterfaceRect)
+            {
+                MarkRectMoved();
+            }
         }
         MarkDirty();
     }
