@@ -235,7 +235,8 @@ internal static class TweenPlayback
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static void Draw(TweenState t, float eased)
     {
-        if (t.IsSequence)
+        // Only a sequence body has the sequence kind; testing the kind lets the value's own test reuse the read.
+        if (t.Kind == TweenKind.Sequence)
         {
             RenderParts(t, eased * t.Duration);
         }
@@ -244,6 +245,23 @@ internal static class TweenPlayback
             TweenValues.Apply(t, eased);
         }
     }
+
+    /// <summary>Draws a part; a nested sequence goes through a call, so the walk of a root sequence's parts is not recursive and can be inlined.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void DrawPart(TweenState part, float eased)
+    {
+        if (part.Kind == TweenKind.Sequence)
+        {
+            RenderNestedParts(part, eased * part.Duration);
+        }
+        else
+        {
+            TweenValues.Apply(part, eased);
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void RenderNestedParts(TweenState sequence, float time) => RenderParts(sequence, time);
 
     /// <summary>
     /// Shows every part at the sequence's time. Parts are drawn in time order when time moves forward and in reverse
@@ -343,7 +361,7 @@ internal static class TweenPlayback
         if (part.Loops <= 1 && part.Delay <= 0f && part.Duration > 0f)
         {
             // The usual part: one loop, no delay.
-            Draw(part, EaseAt(part, time * part.InverseDuration));
+            DrawPart(part, EaseAt(part, time * part.InverseDuration));
             return;
         }
         DrawLoopedPartAt(part, time);
@@ -376,7 +394,7 @@ internal static class TweenPlayback
         {
             p = 1f - p;
         }
-        Draw(part, EaseAt(part, p));
+        DrawPart(part, EaseAt(part, p));
     }
 
     private static void RunCallbacks(TweenEngine engine, List<Action>? callbacks)
