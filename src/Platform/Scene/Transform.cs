@@ -32,6 +32,9 @@ public sealed class Transform
 
     public Transform? Parent { get; private set; }
 
+    /// <summary>Whether its object is destroyed, kept here beside the pose, so a tween about to write it reads one object.</summary>
+    internal bool IsObjectDestroyed { get; set; }
+
     /// <summary>Set once the object gets an interface rectangle, so only widgets' moves ask for a new layout.</summary>
     internal bool CarriesInterfaceRect
     {

@@ -46,7 +46,7 @@ internal static class TweenPlayback
 
     private static bool HasDestroyedObject(TweenState t)
     {
-        if (t.Transform is { } transform && transform.SceneObject.IsDestroyed)
+        if (t.Transform is { } transform && transform.IsObjectDestroyed)
         {
             return true;
         }
@@ -338,7 +338,7 @@ internal static class TweenPlayback
         {
             return;
         }
-        if (part.Transform is { } transform && transform.SceneObject.IsDestroyed)
+        if (part.Transform is { } transform && transform.IsObjectDestroyed)
         {
             return;
         }
