@@ -246,7 +246,10 @@ internal static class TweenPlayback
         }
     }
 
-    /// <summary>Draws a part; a nested sequence goes through a call, so the walk of a root sequence's parts is not recursive and can be inlined.</summary>
+    /// <summary>
+    /// Draws a part; a nested sequence goes through a call of its own, so the walk of a root sequence's parts is not
+    /// recursive and can be inlined into the frame's loop.
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static void DrawPart(TweenState part, float eased)
     {
