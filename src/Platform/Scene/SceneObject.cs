@@ -8,6 +8,7 @@ public sealed class SceneObject
     private readonly List<Component> _components = new();
     private bool _activeSelf = true;
     private int _layer;
+    private bool _isDestroyed;
 
     /// <summary>Makes a root object in the world's current scene.</summary>
     public SceneObject(World world, string name = "Object")
@@ -51,7 +52,15 @@ public sealed class SceneObject
     /// <summary>Its own switch and every ancestor's are on.</summary>
     public bool ActiveInHierarchy { get; private set; }
 
-    public bool IsDestroyed { get; internal set; }
+    public bool IsDestroyed
+    {
+        get => _isDestroyed;
+        internal set
+        {
+            _isDestroyed = value;
+            Transform.IsObjectDestroyed = value;
+        }
+    }
 
     internal bool IsDestroyRequested { get; set; }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Platform;
@@ -14,6 +15,10 @@ public sealed class Transform
     private Quaternion _worldRotation = Quaternion.Identity;
     private Vector3 _lossyScale = Vector3.One;
     private bool _worldDirty;
+    private bool _carriesInterfaceRect;
+    private AnimationPose? _animatingPose;
+    // Either of the two above, so a change to a plain object's pose tests one flag for both.
+    private bool _watched;
 
     internal Transform(SceneObject owner) => SceneObject = owner;
 
@@ -27,8 +32,19 @@ public sealed class Transform
 
     public Transform? Parent { get; private set; }
 
+    /// <summary>Whether its object is destroyed, kept here beside the pose, so a tween about to write it reads one object.</summary>
+    internal bool IsObjectDestroyed { get; set; }
+
     /// <summary>Set once the object gets an interface rectangle, so only widgets' moves ask for a new layout.</summary>
-    internal bool CarriesInterfaceRect { get; set; }
+    internal bool CarriesInterfaceRect
+    {
+        get => _carriesInterfaceRect;
+        set
+        {
+            _carriesInterfaceRect = value;
+            _watched = value || _animatingPose is not null;
+        }
+    }
 
     /// <summary>Set once the object gets a component the interface layout reads, so other objects' changes leave it alone.</summary>
     internal bool CarriesInterfacePart { get; set; }
@@ -37,7 +53,15 @@ public sealed class Transform
     /// The animation pose that writes this transform: told of every change to the local pose, so it rewrites only
     /// after one, and asked for a pose it has put off before anything reads this transform's pose or changes it.
     /// </summary>
-    internal AnimationPose? AnimatingPose { get; set; }
+    internal AnimationPose? AnimatingPose
+    {
+        get => _animatingPose;
+        set
+        {
+            _animatingPose = value;
+            _watched = value is not null || _carriesInterfaceRect;
+        }
+    }
 
     public IReadOnlyList<Transform> Children => _children;
 
@@ -52,6 +76,7 @@ public sealed class Transform
             AwaitPose();
             return _localPosition;
         }
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         set
         {
             AwaitPose();
@@ -67,6 +92,7 @@ public sealed class Transform
             AwaitPose();
             return _localRotation;
         }
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         set
         {
             AwaitPose();
@@ -88,6 +114,7 @@ public sealed class Transform
     public Vector3 LocalScale
     {
         get => _localScale;
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         set
         {
             _localScale = value;
@@ -324,27 +351,37 @@ public sealed class Transform
         return !CarriesInterfaceRect;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void AwaitPose()
     {
-        if (AnimatingPose is { IsPending: true } pose)
+        if (_watched && _animatingPose is { IsPending: true } pose)
         {
             pose.Flush();
         }
     }
 
     /// <summary>A widget's local pose places it on screen, so changing it calls for a new interface layout.</summary>
+    /// <remarks>Inlined into the setters, so a tween's write costs tests in place; the widget's part is a call apart.</remarks>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void PoseChanged()
     {
-        AnimatingPose?.TargetMoved();
-        if (CarriesInterfaceRect)
+        if (_watched)
         {
-            SceneObject.World.Interface.MarkRectMoved(SceneObject.GetComponent<InterfaceRect>());
+            _animatingPose?.TargetMoved();
+            if (_carriesInterfaceRect)
+            {
+                MarkRectMoved();
+            }
         }
         MarkDirty();
     }
 
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void MarkRectMoved() => SceneObject.World.Interface.MarkRectMoved(SceneObject.GetComponent<InterfaceRect>());
+
     // The checks stand apart from the recursive work, so every read of a fresh pose and every change to a stale one
     // costs a test in place rather than a call.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void MarkDirty()
     {
         if (!_worldDirty)

@@ -46,7 +46,7 @@ internal static class TweenPlayback
 
     private static bool HasDestroyedObject(TweenState t)
     {
-        if (t.Transform is { } transform && transform.SceneObject.IsDestroyed)
+        if (t.Transform is { } transform && transform.IsObjectDestroyed)
         {
             return true;
         }
@@ -235,7 +235,8 @@ internal static class TweenPlayback
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static void Draw(TweenState t, float eased)
     {
-        if (t.IsSequence)
+        // Only a sequence body has the sequence kind; testing the kind lets the value's own test reuse the read.
+        if (t.Kind == TweenKind.Sequence)
         {
             RenderParts(t, eased * t.Duration);
         }
@@ -244,6 +245,26 @@ internal static class TweenPlayback
             TweenValues.Apply(t, eased);
         }
     }
+
+    /// <summary>
+    /// Draws a part; a nested sequence goes through a call of its own, so the walk of a root sequence's parts is not
+    /// recursive and can be inlined into the frame's loop.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void DrawPart(TweenState part, float eased)
+    {
+        if (part.Kind == TweenKind.Sequence)
+        {
+            RenderNestedParts(part, eased * part.Duration);
+        }
+        else
+        {
+            TweenValues.Apply(part, eased);
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void RenderNestedParts(TweenState sequence, float time) => RenderParts(sequence, time);
 
     /// <summary>
     /// Shows every part at the sequence's time. Parts are drawn in time order when time moves forward and in reverse
@@ -257,39 +278,42 @@ internal static class TweenPlayback
         sequence.LocalTime = time;
         int generation = sequence.Generation;
         float duration = sequence.Duration;
-        if (forward)
+        int step = forward ? 1 : -1;
+        int index = forward ? 0 : count - 1;
+        for (int drawn = 0; drawn < count; drawn++, index += step)
         {
-            for (int i = 0; i < count; i++)
+            RenderPart(parts[index], time, duration);
+            if (sequence.Generation != generation)
             {
-                RenderPart(parts[i], time, duration);
-                if (sequence.Generation != generation)
-                {
-                    return;
-                }
-            }
-        }
-        else
-        {
-            for (int i = count - 1; i >= 0; i--)
-            {
-                RenderPart(parts[i], time, duration);
-                if (sequence.Generation != generation)
-                {
-                    return;
-                }
+                return;
             }
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static void RenderPart(TweenState part, float sequenceTime, float sequenceDuration)
     {
-        if (part.Transform is { } transform && transform.SceneObject.IsDestroyed)
+        if (!(sequenceTime >= 0f && sequenceTime <= sequenceDuration))
+        {
+            RenderPartPastEnds(part, sequenceTime, sequenceDuration);
+            return;
+        }
+        // The usual frame: the sequence within its span, so every part is held between its own ends.
+        float full = part.FullDuration;
+        float local = sequenceTime - part.StartInParent;
+        if (!part.HasStarted && local < part.Delay)
         {
             return;
         }
+        ShowPart(part, local > full ? full : local < 0f ? 0f : local, full);
+    }
+
+    /// <summary>An overshooting ease takes the sequence past its ends; the parts that touch an end follow it there.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void RenderPartPastEnds(TweenState part, float sequenceTime, float sequenceDuration)
+    {
         float full = part.FullDuration;
         float local = sequenceTime - part.StartInParent;
-        // An overshooting ease takes the sequence past its ends; the parts that touch an end follow it there.
         bool pastStart = sequenceTime < 0f && part.StartInParent <= END_TOLERANCE && part.Delay <= 0f;
         bool pastEnd = sequenceTime > sequenceDuration && part.StartInParent + full >= sequenceDuration - END_TOLERANCE;
         if (!part.HasStarted && local < part.Delay && !pastStart)
@@ -305,13 +329,25 @@ internal static class TweenPlayback
         {
             time = 0f;
         }
-        if (part.HasStarted && time == part.TimeInParent)
+        ShowPart(part, time, full);
+    }
+
+    /// <summary>Draws a part at its own time, unless it is already there or its object was destroyed.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void ShowPart(TweenState part, float time, float full)
+    {
+        bool hasStarted = part.HasStarted;
+        if (hasStarted && time == part.TimeInParent)
+        {
+            return;
+        }
+        if (part.Transform is { } transform && transform.IsObjectDestroyed)
         {
             return;
         }
         float previous = part.TimeInParent;
         part.TimeInParent = time;
-        if (!part.HasStarted)
+        if (!hasStarted)
         {
             TweenValues.CaptureStart(part);
         }
@@ -322,14 +358,21 @@ internal static class TweenPlayback
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static void DrawPartAt(TweenState part, float time)
     {
         if (part.Loops <= 1 && part.Delay <= 0f && part.Duration > 0f)
         {
             // The usual part: one loop, no delay.
-            Draw(part, EaseAt(part, time * part.InverseDuration));
+            DrawPart(part, EaseAt(part, time * part.InverseDuration));
             return;
         }
+        DrawLoopedPartAt(part, time);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void DrawLoopedPartAt(TweenState part, float time)
+    {
         float inLoops = time - part.Delay;
         if (inLoops < 0f && part.Delay > 0f)
         {
@@ -354,7 +397,7 @@ internal static class TweenPlayback
         {
             p = 1f - p;
         }
-        Draw(part, EaseAt(part, p));
+        DrawPart(part, EaseAt(part, p));
     }
 
     private static void RunCallbacks(TweenEngine engine, List<Action>? callbacks)

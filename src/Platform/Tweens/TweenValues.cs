@@ -76,10 +76,15 @@ internal static class TweenValues
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal static void Apply(TweenState t, float e)
     {
-        // Moves are the bulk of all tweens; everything else goes through one call so this stays small enough to inline.
-        if (t.Kind == TweenKind.LocalMove)
+        // Moves and jumps are the bulk of all tweens; everything else goes through one call so this stays small enough to inline.
+        TweenKind kind = t.Kind;
+        if (kind == TweenKind.LocalMove)
         {
             t.Transform!.LocalPosition = Vector3.Lerp(t.From3, t.To3, e);
+        }
+        else if (kind == TweenKind.LocalJump)
+        {
+            t.Transform!.LocalPosition = JumpPoint(t, e);
         }
         else
         {
@@ -155,7 +160,8 @@ internal static class TweenValues
     }
 
     /// <summary>Slerp without clamping, so overshooting eases turn past the end.</summary>
-    [MethodImpl(MethodImplOptions.NoInlining)]
+    /// <remarks>Inlined: a rotation handed back through a call is stored in halves and read back whole, which stalls.</remarks>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static Quaternion Turn(TweenState t, float e)
     {
         Quaternion from = t.FromRotation;
@@ -178,6 +184,7 @@ internal static class TweenValues
     /// The jump: across linearly with progress; up along the line from start to end height plus, per jump, a rise of
     /// the jump height (out-quad) and a fall back (in-quad), which together make one parabola per jump.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal static Vector3 JumpPoint(TweenState t, float e)
     {
         Vector3 point = Vector3.Lerp(t.From3, t.To3, e);
@@ -185,6 +192,7 @@ internal static class TweenValues
         return point;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal static float JumpHeight(float e, int jumps)
     {
         if (e <= 0f || e >= 1f)

@@ -28,4 +28,20 @@ public sealed class SceneObjectTests : IDisposable
             Assert.Equal(5, o.Layer);
         }
     }
+
+    [Fact]
+    public void A_destroyed_object_is_known_as_destroyed_by_its_transform_and_its_children()
+    {
+        SceneObject parent = _t.Object("Parent");
+        SceneObject child = _t.Object("Child");
+        child.Transform.SetParent(parent.Transform);
+        SceneObject kept = _t.Object("Kept");
+
+        parent.Destroy();
+        _t.Step();
+
+        Assert.True(parent.IsDestroyed && parent.Transform.IsObjectDestroyed);
+        Assert.True(child.IsDestroyed && child.Transform.IsObjectDestroyed);
+        Assert.False(kept.IsDestroyed || kept.Transform.IsObjectDestroyed);
+    }
 }
