@@ -119,15 +119,24 @@ internal sealed class TriggerDetector
         _events.Clear();
     }
 
+    /// <summary>Two bodies meet only where one of them is a trigger, so pairs of two solid ones are passed by unlooked at.</summary>
     private void SweepBodies()
     {
         SweepList bodies = _bodies;
+        if (bodies.TriggerCount == 0)
+        {
+            return;
+        }
         for (int i = 0; i < bodies.Count; i++)
         {
             ref readonly SweepList.Entry a = ref bodies[i];
             for (int j = i + 1; j < bodies.Count && bodies[j].MinX <= a.MaxX; j++)
             {
-                TryPairNearby(a, bodies[j]);
+                ref readonly SweepList.Entry b = ref bodies[j];
+                if (a.IsTrigger || b.IsTrigger)
+                {
+                    TryPairNearby(a, b);
+                }
             }
         }
     }
