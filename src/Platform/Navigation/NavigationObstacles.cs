@@ -42,9 +42,9 @@ internal sealed class NavigationObstacles
         }
         for (int i = 0; i < _colliders.Count; i++)
         {
-            Collider collider = _colliders[i];
             ref BakedSolid baked = ref _baked[i];
-            if (collider.Transform.Version == baked.TransformVersion && collider.ShapeVersion == baked.ShapeVersion)
+            Collider collider = _colliders[i];
+            if (baked.Transform.Version == baked.TransformVersion && collider.ShapeVersion == baked.ShapeVersion)
             {
                 continue;
             }
@@ -115,6 +115,9 @@ internal sealed class NavigationObstacles
     private struct BakedSolid
     {
         public ColliderShape Shape;
+
+        /// <summary>The collider's transform, kept beside its version so the check every step goes straight to it.</summary>
+        public Transform Transform;
         public int TransformVersion;
         public int ShapeVersion;
 
@@ -122,7 +125,8 @@ internal sealed class NavigationObstacles
         public static BakedSolid Of(Collider collider)
         {
             ColliderShape shape = collider.ComputeShape();
-            return new BakedSolid { Shape = shape, TransformVersion = collider.Transform.Version, ShapeVersion = collider.ShapeVersion };
+            Transform transform = collider.OwnTransform;
+            return new BakedSolid { Shape = shape, Transform = transform, TransformVersion = transform.Version, ShapeVersion = collider.ShapeVersion };
         }
     }
 }

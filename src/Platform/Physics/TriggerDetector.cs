@@ -23,6 +23,7 @@ internal sealed class TriggerDetector
     private readonly SweepList _bodies = new();
     private readonly SweepList _volumes = new();
     private int _step;
+    private int _seenPairs;
 
     public TriggerDetector(PhysicsWorld physics, World world)
     {
@@ -82,22 +83,16 @@ internal sealed class TriggerDetector
     public void Step()
     {
         _step++;
+        _seenPairs = 0;
         _bodies.Refresh();
         _volumes.Refresh();
         // Two volumes of no body never meet, so the volumes are swept against the bodies only.
         SweepBodies();
         SweepBodiesAgainstVolumes();
-        foreach (KeyValuePair<long, TriggerPair> entry in _pairs)
+        // Every pair seen again this step: none ended, so there is none to look for.
+        if (_seenPairs != _pairs.Count)
         {
-            if (entry.Value.LastSeenStep != _step)
-            {
-                TriggerPair pair = entry.Value;
-                _pairs.Remove(entry.Key);
-                if (pair.VolumeEntered)
-                {
-                    _events.Add(new TriggerEvent(entry.Key, pair.Volume, pair.Other, Entered: false, pair.OtherEntered));
-                }
-            }
+            EndUnseenPairs();
         }
         if (_events.Count == 0)
         {
@@ -117,6 +112,23 @@ internal sealed class TriggerDetector
             }
         }
         _events.Clear();
+    }
+
+    /// <summary>Ends the pairs the sweeps did not see this step: each that was told it began hears it ended.</summary>
+    private void EndUnseenPairs()
+    {
+        foreach (KeyValuePair<long, TriggerPair> entry in _pairs)
+        {
+            if (entry.Value.LastSeenStep != _step)
+            {
+                TriggerPair pair = entry.Value;
+                _pairs.Remove(entry.Key);
+                if (pair.VolumeEntered)
+                {
+                    _events.Add(new TriggerEvent(entry.Key, pair.Volume, pair.Other, Entered: false, pair.OtherEntered));
+                }
+            }
+        }
     }
 
     /// <summary>Two bodies meet only where one of them is a trigger, so pairs of two solid ones are passed by unlooked at.</summary>
@@ -221,7 +233,11 @@ internal sealed class TriggerDetector
             pair.OtherEntered = false;
             _events.Add(new TriggerEvent(key, volume, other, Entered: true));
         }
-        pair.LastSeenStep = _step;
+        if (pair.LastSeenStep != _step)
+        {
+            pair.LastSeenStep = _step;
+            _seenPairs++;
+        }
     }
 
     private void SendEnter(long key, Collider volume, Collider other)
