@@ -55,6 +55,9 @@ public abstract class Collider : Component
     /// <summary>The world shape as of the last physics step, the collider's registration or its own last move.</summary>
     internal ColliderShape Shape;
 
+    /// <summary>Counts the times <see cref="Shape"/> was set, so a reader that stored it knows whether the shape may differ now.</summary>
+    internal int Placement { get; private set; }
+
     /// <summary>The object, read without the check for a detached component: a registered collider is always attached.</summary>
     internal SceneObject Owner => SceneObjectOrNull!;
 
@@ -84,6 +87,7 @@ public abstract class Collider : Component
     {
         // Computing reads the pose first, so any change after it moves the transform's version on.
         Shape = ComputeShape();
+        Placement++;
         _placedPoseVersion = OwnTransform.Version;
         _placedShapeVersion = ShapeVersion;
         _isPlaced = true;
@@ -93,6 +97,7 @@ public abstract class Collider : Component
     internal void PlaceAt(in ColliderShape shape)
     {
         Shape = shape;
+        Placement++;
         _isPlaced = false;
     }
 

@@ -215,8 +215,7 @@ internal sealed class TriggerDetector
         }
         SceneObject ownerA = a.Owner;
         SceneObject ownerB = b.Owner;
-        if (ownerA == ownerB || !_physics.LayersCollide(ownerA.Layer, ownerB.Layer) ||
-            !ShapeOverlap.Overlaps(sa, sb))
+        if (ownerA == ownerB || !_physics.LayersCollide(ownerA.Layer, ownerB.Layer))
         {
             return;
         }
@@ -224,15 +223,25 @@ internal sealed class TriggerDetector
         Collider volume = aFirst ? a : b;
         Collider other = aFirst ? b : a;
         long key = PairKey(a, b);
-        ref TriggerPair pair = ref CollectionsMarshal.GetValueRefOrAddDefault(_pairs, key, out bool exists);
-        if (!exists)
+        // A pair found overlapping whose shapes were not placed again since overlaps still: a body standing in a volume.
+        ref TriggerPair pair = ref CollectionsMarshal.GetValueRefOrNullRef(_pairs, key);
+        bool isNew = Unsafe.IsNullRef(ref pair);
+        bool unmoved = !isNew && pair.VolumePlacement == volume.Placement && pair.OtherPlacement == other.Placement;
+        if (!unmoved && !ShapeOverlap.Overlaps(sa, sb))
         {
+            return;
+        }
+        if (isNew)
+        {
+            pair = ref CollectionsMarshal.GetValueRefOrAddDefault(_pairs, key, out _);
             pair.Volume = volume;
             pair.Other = other;
             pair.VolumeEntered = false;
             pair.OtherEntered = false;
             _events.Add(new TriggerEvent(key, volume, other, Entered: true));
         }
+        pair.VolumePlacement = volume.Placement;
+        pair.OtherPlacement = other.Placement;
         if (pair.LastSeenStep != _step)
         {
             pair.LastSeenStep = _step;
