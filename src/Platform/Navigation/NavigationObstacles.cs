@@ -49,7 +49,7 @@ internal sealed class NavigationObstacles
                 continue;
             }
             BakedSolid now = BakedSolid.Of(collider);
-            if (!SameShape(now.Shape, baked.Shape))
+            if (!now.Shape.SameAs(baked.Shape))
             {
                 dirty = dirty.Union(grid.RegionAround(baked.Shape.Min, baked.Shape.Max)).Union(grid.RegionAround(now.Shape.Min, now.Shape.Max));
             }
@@ -103,10 +103,6 @@ internal sealed class NavigationObstacles
         }
         return dirty;
     }
-
-    private static bool SameShape(in ColliderShape a, in ColliderShape b) =>
-        a.IsBox == b.IsBox && a.Center == b.Center && a.Rotation == b.Rotation && a.HalfExtents == b.HalfExtents &&
-        a.P0 == b.P0 && a.P1 == b.P1 && a.Radius == b.Radius;
 
     /// <summary>
     /// A solid's shape as baked, with the versions of its transform and its measures then: while neither moved on, the

@@ -93,9 +93,16 @@ public abstract class Collider : Component
         _isPlaced = true;
     }
 
-    /// <summary>Takes a shape found by other means (a character's own move); the next placement computes it afresh.</summary>
+    /// <summary>
+    /// Takes a shape found by other means (a character's own move); the next placement computes it afresh. The very shape
+    /// it was placed with, unmoved and unchanged since (a character standing), leaves it placed.
+    /// </summary>
     internal void PlaceAt(in ColliderShape shape)
     {
+        if (_isPlaced && OwnTransform.Version == _placedPoseVersion && ShapeVersion == _placedShapeVersion && Shape.SameAs(shape))
+        {
+            return;
+        }
         Shape = shape;
         Placement++;
         _isPlaced = false;
