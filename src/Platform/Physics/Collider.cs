@@ -55,6 +55,11 @@ public abstract class Collider : Component
     /// <summary>The world shape as of the last physics step, the collider's registration or its own last move.</summary>
     internal ColliderShape Shape;
 
+    /// <summary>The list of solids that holds this collider with its bounds, and its place there; none for a trigger.</summary>
+    internal SolidList? Solids { get; set; }
+
+    internal int SolidIndex { get; set; } = -1;
+
     /// <summary>Counts the times <see cref="Shape"/> was set, so a reader that stored it knows whether the shape may differ now.</summary>
     internal int Placement { get; private set; }
 
@@ -87,7 +92,7 @@ public abstract class Collider : Component
     {
         // Computing reads the pose first, so any change after it moves the transform's version on.
         Shape = ComputeShape();
-        Placement++;
+        ShapePlaced();
         _placedPoseVersion = OwnTransform.Version;
         _placedShapeVersion = ShapeVersion;
         _isPlaced = true;
@@ -104,8 +109,14 @@ public abstract class Collider : Component
             return;
         }
         Shape = shape;
-        Placement++;
+        ShapePlaced();
         _isPlaced = false;
+    }
+
+    private void ShapePlaced()
+    {
+        Placement++;
+        Solids?.Refresh(this);
     }
 
     private protected void MarkShapeChanged() => ShapeVersion++;
