@@ -82,7 +82,7 @@ internal sealed class AgentCrowd
             Vector3 position = agent.Position;
             if (grid.HasFloor)
             {
-                position = KeepOnFloor(grid, agent, position);
+                position = KeepOnFloor(grid, position, agent.Radius);
             }
             int bx = BucketX(position);
             int bz = BucketZ(position);
@@ -103,19 +103,10 @@ internal sealed class AgentCrowd
         }
     }
 
-    /// <summary>
-    /// An agent off the floor, or in a cell a solid now covers, stands on the nearest point it may stand on. An agent
-    /// standing where it was last placed, on cells unchanged since, is placed as it was then, without looking again.
-    /// </summary>
-    private static Vector3 KeepOnFloor(NavigationGrid grid, NavMeshAgent agent, Vector3 position)
+    /// <summary>An agent off the floor, or in a cell a solid now covers, stands on the nearest point it may stand on.</summary>
+    private static Vector3 KeepOnFloor(NavigationGrid grid, Vector3 position, float radius)
     {
-        ref AgentFloorPlace last = ref agent.FloorPlace;
-        if (last.GridVersion == grid.Version && last.Radius == agent.Radius && last.From == position && last.IsSet)
-        {
-            return last.Placed;
-        }
-        PathPlanner.TryPlace(grid, position, NavigationGrid.UsableRadius(agent.Radius), out _, out Vector3 placed);
-        last = new AgentFloorPlace(position, agent.Radius, grid.Version, placed);
+        PathPlanner.TryPlace(grid, position, NavigationGrid.UsableRadius(radius), out _, out Vector3 placed);
         return placed;
     }
 

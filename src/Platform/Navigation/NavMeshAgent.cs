@@ -75,9 +75,6 @@ public sealed class NavMeshAgent : Component
     /// <summary>The direction it last walked in, kept while it slows down.</summary>
     internal Vector3 Heading { get; set; }
 
-    /// <summary>Where the crowd last kept it on the floor, from where, on which cells: see <see cref="AgentCrowd"/>.</summary>
-    internal AgentFloorPlace FloorPlace;
-
     /// <summary>Where its last finished path ended, while it stands there: others bound for the same point stop beside it.</summary>
     internal Vector3? StandsAt { get; set; }
 

@@ -43,16 +43,12 @@ internal sealed class NavigationGrid
 
     public bool HasFloor { get; private set; }
 
-    /// <summary>Moves on with every change to the cells, so a reader that stored it beside a result knows whether it still holds.</summary>
-    public int Version { get; private set; }
-
     /// <summary>Every cell's clearance, row by row: the path search reads it directly.</summary>
     public ReadOnlySpan<float> Clearances => _clearance.AsSpan(0, CellCount);
 
     /// <summary>Places the grid over the rectangle from <paramref name="min"/> to <paramref name="max"/> (X, Z), with no floor yet.</summary>
     public void Resize(Vector2 min, Vector2 max, float cellSize)
     {
-        Version++;
         CellSize = cellSize;
         _cellsPerUnit = 1f / cellSize;
         Origin = min;
@@ -74,7 +70,6 @@ internal sealed class NavigationGrid
     /// <summary>Marks the cells whose centres lie inside the area's rectangle as floor at the area's height.</summary>
     public void AddArea(Vector3 centre, Quaternion rotation, Vector2 size)
     {
-        Version++;
         Quaternion inverse = Quaternion.Conjugate(rotation);
         Vector2 half = size * 0.5f;
         CellsUnder(centre, rotation, half, out int minX, out int minZ, out int maxX, out int maxZ);
@@ -166,7 +161,6 @@ internal sealed class NavigationGrid
     /// <summary>Sets every clearance in the region back to the bare floor's, before the solids over it are stamped again.</summary>
     public void ClearRegion(in CellRegion region)
     {
-        Version++;
         for (int z = region.MinZ; z <= region.MaxZ; z++)
         {
             Array.Copy(_open, z * Width + region.MinX, _clearance, z * Width + region.MinX, region.MaxX - region.MinX + 1);
@@ -184,7 +178,6 @@ internal sealed class NavigationGrid
     /// <summary>Lowers the clearances of the region's cells to their distance from <paramref name="shape"/>.</summary>
     public void Stamp(in ColliderShape shape, in CellRegion region)
     {
-        Version++;
         CellRegion reach = RegionAround(shape.Min, shape.Max).Intersect(region);
         // A point anywhere in the cell may be this much closer to the solid than the cell's centre.
         float halfDiagonal = CellSize * 0.70710678f;
