@@ -28,9 +28,9 @@ public struct CharacterHeading
         }
         Quaternion next = CharacterRotation.TurnToward(current, _facing, stepDegrees);
         transform.Rotation = next;
-        // What the transform reads back when it has no parent, without working out its world pose again now; a parented
-        // one reads back within rounding of it, and is simply turned again next frame.
-        _written = Quaternion.Normalize(next);
+        // What the transform reads back: one with no parent keeps the rotation as it was set, read without working out
+        // its world pose again now; a parented one reads back within rounding of it, and is simply turned again next frame.
+        _written = transform.Parent is null ? transform.LocalRotation : Quaternion.Normalize(next);
         _faces = next == _facing;
     }
 
