@@ -71,19 +71,18 @@ internal sealed class CharacterMotion
         Vector3 min = Vector3.Min(shape.Min, shape.Min + delta) - margin;
         Vector3 max = Vector3.Max(shape.Max, shape.Max + delta) + margin;
         _solidCount = 0;
-        SolidList solids = _physics.Solids;
+        List<Collider> colliders = _physics.Solids;
         int layer = body.Owner.Layer;
-        for (int i = 0; i < solids.Count; i++)
+        for (int i = 0; i < colliders.Count; i++)
         {
-            // The bounds first: most solids are far away, and their copies beside each other are read without the colliders.
-            ref readonly SolidList.Entry bounds = ref solids[i];
-            if (bounds.Min.X > max.X || bounds.Max.X < min.X || bounds.Min.Y > max.Y || bounds.Max.Y < min.Y ||
-                bounds.Min.Z > max.Z || bounds.Max.Z < min.Z)
+            Collider c = colliders[i];
+            ref readonly ColliderShape solid = ref c.Shape;
+            // The bounds first: most solids are far away, and this test reads nothing but the collider itself.
+            if (solid.Min.X > max.X || solid.Max.X < min.X || solid.Min.Y > max.Y || solid.Max.Y < min.Y ||
+                solid.Min.Z > max.Z || solid.Max.Z < min.Z)
             {
                 continue;
             }
-            Collider c = bounds.Collider;
-            ref readonly ColliderShape solid = ref c.Shape;
             if (c == body || c.AttachedBody == body || !_physics.LayersCollide(layer, c.Owner.Layer))
             {
                 continue;

@@ -55,11 +55,6 @@ public abstract class Collider : Component
     /// <summary>The world shape as of the last physics step, the collider's registration or its own last move.</summary>
     internal ColliderShape Shape;
 
-    /// <summary>The list of solids that holds this collider with its bounds, and its place there; none for a trigger.</summary>
-    internal SolidList? Solids { get; set; }
-
-    internal int SolidIndex { get; set; } = -1;
-
     /// <summary>Counts the times <see cref="Shape"/> was set, so a reader that stored it knows whether the shape may differ now.</summary>
     internal int Placement { get; private set; }
 
@@ -92,7 +87,7 @@ public abstract class Collider : Component
     {
         // Computing reads the pose first, so any change after it moves the transform's version on.
         Shape = ComputeShape();
-        ShapePlaced();
+        Placement++;
         _placedPoseVersion = OwnTransform.Version;
         _placedShapeVersion = ShapeVersion;
         _isPlaced = true;
@@ -109,14 +104,8 @@ public abstract class Collider : Component
             return;
         }
         Shape = shape;
-        ShapePlaced();
-        _isPlaced = false;
-    }
-
-    private void ShapePlaced()
-    {
         Placement++;
-        Solids?.Refresh(this);
+        _isPlaced = false;
     }
 
     private protected void MarkShapeChanged() => ShapeVersion++;

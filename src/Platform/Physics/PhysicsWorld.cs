@@ -28,7 +28,7 @@ public sealed class PhysicsWorld
     private readonly TriggerDetector _triggers;
     private readonly CharacterMotion _motion;
     private readonly List<Collider> _colliders = new();
-    private readonly SolidList _solids = new();
+    private readonly List<Collider> _solids = new();
     private readonly List<Collider> _refreshing = new();
     private readonly int[] _layerCollisionMasks = new int[32];
 
@@ -82,7 +82,7 @@ public sealed class PhysicsWorld
     internal List<Collider> Colliders => _colliders;
 
     /// <summary>The colliders that are not triggers, in the order they came, for the character moves to meet.</summary>
-    internal SolidList Solids => _solids;
+    internal List<Collider> Solids => _solids;
 
     /// <summary>
     /// The nearest collider or ground point that the ray from <paramref name="origin"/> along <paramref name="direction"/>
@@ -166,7 +166,11 @@ public sealed class PhysicsWorld
         }
         collider.IsRegistered = false;
         _colliders.RemoveAt(IndexOf(CollectionsMarshal.AsSpan(_colliders), collider));
-        _solids.Remove(collider);
+        int solid = IndexOf(CollectionsMarshal.AsSpan(_solids), collider);
+        if (solid >= 0)
+        {
+            _solids.RemoveAt(solid);
+        }
         _triggers.Remove(collider);
         collider.AttachedBody = null;
         _world.Navigation.OnCollidersChanged();
