@@ -79,7 +79,7 @@ internal sealed class AgentCrowd
         for (int i = 0; i < agents.Count; i++)
         {
             NavMeshAgent agent = agents[i];
-            Vector3 position = agent.Transform.Position;
+            Vector3 position = agent.Position;
             if (grid.HasFloor)
             {
                 position = KeepOnFloor(grid, position, agent.Radius);
@@ -152,7 +152,7 @@ internal sealed class AgentCrowd
     /// </summary>
     private static void Place(NavMeshAgent agent, Vector3 position)
     {
-        if (position != agent.Transform.Position)
+        if (position != agent.Position)
         {
             agent.Transform.Position = position;
         }

@@ -19,7 +19,7 @@ internal static class AgentTurning
             return;
         }
         Vector3 facing = Vector3.Normalize(flat);
-        Quaternion rotation = agent.Transform.Rotation;
+        Quaternion rotation = agent.Rotation;
         if (Vector3.Dot(facing, agent.FacedDirection) > FACED && rotation == agent.FacedRotation)
         {
             return;
@@ -63,7 +63,7 @@ internal static class AgentTurning
     {
         agent.Transform.Rotation = Yaw(facing);
         agent.FacedDirection = facing;
-        agent.FacedRotation = agent.Transform.Rotation;
+        agent.FacedRotation = agent.Rotation;
     }
 
     /// <summary>The turn about the vertical that looks along a flat unit direction, from its half-angle's cosine and sine.</summary>

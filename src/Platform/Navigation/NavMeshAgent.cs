@@ -107,6 +107,16 @@ public sealed class NavMeshAgent : Component
         RemainingDistance = 0f;
     }
 
+    /// <summary>
+    /// Where the agent's object stands. An object at the top of its hierarchy has its own pose as its world one, read
+    /// without working the world pose out: it stays stale, so the move that follows does not mark the whole body stale
+    /// once more.
+    /// </summary>
+    internal Vector3 Position => Transform.Parent is null ? Transform.LocalPosition : Transform.Position;
+
+    /// <summary>The object's world rotation, read as <see cref="Position"/> is.</summary>
+    internal Quaternion Rotation => Transform.Parent is null ? Transform.LocalRotation : Transform.Rotation;
+
     /// <summary>Places the agent at <paramref name="position"/> (moved onto the walkable floor) and drops its path.</summary>
     public void Warp(Vector3 position)
     {

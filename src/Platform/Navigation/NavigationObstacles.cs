@@ -42,14 +42,14 @@ internal sealed class NavigationObstacles
         }
         for (int i = 0; i < _colliders.Count; i++)
         {
-            Collider collider = _colliders[i];
             ref BakedSolid baked = ref _baked[i];
-            if (collider.Transform.Version == baked.TransformVersion && collider.ShapeVersion == baked.ShapeVersion)
+            Collider collider = _colliders[i];
+            if (baked.Transform.Version == baked.TransformVersion && collider.ShapeVersion == baked.ShapeVersion)
             {
                 continue;
             }
             BakedSolid now = BakedSolid.Of(collider);
-            if (!SameShape(now.Shape, baked.Shape))
+            if (!now.Shape.SameAs(baked.Shape))
             {
                 dirty = dirty.Union(grid.RegionAround(baked.Shape.Min, baked.Shape.Max)).Union(grid.RegionAround(now.Shape.Min, now.Shape.Max));
             }
@@ -104,10 +104,6 @@ internal sealed class NavigationObstacles
         return dirty;
     }
 
-    private static bool SameShape(in ColliderShape a, in ColliderShape b) =>
-        a.IsBox == b.IsBox && a.Center == b.Center && a.Rotation == b.Rotation && a.HalfExtents == b.HalfExtents &&
-        a.P0 == b.P0 && a.P1 == b.P1 && a.Radius == b.Radius;
-
     /// <summary>
     /// A solid's shape as baked, with the versions of its transform and its measures then: while neither moved on, the
     /// shape is the same, and is not computed again.
@@ -115,6 +111,9 @@ internal sealed class NavigationObstacles
     private struct BakedSolid
     {
         public ColliderShape Shape;
+
+        /// <summary>The collider's transform, kept beside its version so the check every step goes straight to it.</summary>
+        public Transform Transform;
         public int TransformVersion;
         public int ShapeVersion;
 
@@ -122,7 +121,8 @@ internal sealed class NavigationObstacles
         public static BakedSolid Of(Collider collider)
         {
             ColliderShape shape = collider.ComputeShape();
-            return new BakedSolid { Shape = shape, TransformVersion = collider.Transform.Version, ShapeVersion = collider.ShapeVersion };
+            Transform transform = collider.OwnTransform;
+            return new BakedSolid { Shape = shape, Transform = transform, TransformVersion = transform.Version, ShapeVersion = collider.ShapeVersion };
         }
     }
 }

@@ -154,7 +154,7 @@ public sealed class NavigationSystem
         agent.NeedsNewPath = false;
         agent.StandsAt = null;
         agent.CornerIndex = 1;
-        if (!_planner.FindPath(_grid, agent.Transform.Position, agent.Destination, agent.Radius, agent.Corners))
+        if (!_planner.FindPath(_grid, agent.Position, agent.Destination, agent.Radius, agent.Corners))
         {
             agent.HasPath = false;
             agent.RemainingDistance = 0f;
@@ -169,7 +169,7 @@ public sealed class NavigationSystem
     /// <summary>Whether the rest of the agent's path runs near the cells baked again, so it is planned anew around them.</summary>
     private bool PathMeets(NavMeshAgent agent, in CellRegion region)
     {
-        Vector3 min = agent.Transform.Position;
+        Vector3 min = agent.Position;
         Vector3 max = min;
         for (int i = agent.CornerIndex; i < agent.Corners.Count; i++)
         {

@@ -52,7 +52,13 @@ internal sealed class CharacterMotion
             Resolve(ref shape, minGroundNormalY, ref flags);
         }
         while (remaining > 0f && ++steps < MAX_STEPS);
-        body.OwnTransform.Position += shape.Center - start;
+        Vector3 moved = shape.Center - start;
+        Transform transform = body.OwnTransform;
+        // A body that stays put (a character standing) is not written: a write marks its whole hierarchy stale.
+        if (moved != Vector3.Zero || transform.Parent is not null)
+        {
+            transform.Position += moved;
+        }
         body.PlaceAt(shape);
         body.CollisionFlags = flags;
         body.IsGrounded = (flags & CollisionFlags.Below) != 0 || Touches(shape.Translated(new Vector3(0f, -skin, 0f)), minGroundNormalY);

@@ -55,6 +55,9 @@ public abstract class Collider : Component
     /// <summary>The world shape as of the last physics step, the collider's registration or its own last move.</summary>
     internal ColliderShape Shape;
 
+    /// <summary>Counts the times <see cref="Shape"/> was set, so a reader that stored it knows whether the shape may differ now.</summary>
+    internal int Placement { get; private set; }
+
     /// <summary>The object, read without the check for a detached component: a registered collider is always attached.</summary>
     internal SceneObject Owner => SceneObjectOrNull!;
 
@@ -84,15 +87,24 @@ public abstract class Collider : Component
     {
         // Computing reads the pose first, so any change after it moves the transform's version on.
         Shape = ComputeShape();
+        Placement++;
         _placedPoseVersion = OwnTransform.Version;
         _placedShapeVersion = ShapeVersion;
         _isPlaced = true;
     }
 
-    /// <summary>Takes a shape found by other means (a character's own move); the next placement computes it afresh.</summary>
+    /// <summary>
+    /// Takes a shape found by other means (a character's own move); the next placement computes it afresh. The very shape
+    /// it was placed with, unmoved and unchanged since (a character standing), leaves it placed.
+    /// </summary>
     internal void PlaceAt(in ColliderShape shape)
     {
+        if (_isPlaced && OwnTransform.Version == _placedPoseVersion && ShapeVersion == _placedShapeVersion && Shape.SameAs(shape))
+        {
+            return;
+        }
         Shape = shape;
+        Placement++;
         _isPlaced = false;
     }
 

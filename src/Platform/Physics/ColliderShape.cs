@@ -74,6 +74,11 @@ internal struct ColliderShape
         return moved;
     }
 
+    /// <summary>Whether the two are the same shape in the same place, bounds included.</summary>
+    public readonly bool SameAs(in ColliderShape other) =>
+        IsBox == other.IsBox && Center == other.Center && Rotation == other.Rotation && HalfExtents == other.HalfExtents &&
+        P0 == other.P0 && P1 == other.P1 && Radius == other.Radius && Min == other.Min && Max == other.Max;
+
     public readonly bool BoundsOverlap(in ColliderShape other) =>
         Min.X <= other.Max.X && Max.X >= other.Min.X &&
         Min.Y <= other.Max.Y && Max.Y >= other.Min.Y &&

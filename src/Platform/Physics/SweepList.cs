@@ -11,6 +11,9 @@ internal sealed class SweepList
 
     public int Count { get; private set; }
 
+    /// <summary>How many of the colliders are triggers (a collider's role does not change while it is listed).</summary>
+    public int TriggerCount { get; private set; }
+
     public ref readonly Entry this[int index] => ref _entries[index];
 
     public void Add(Collider collider)
@@ -19,7 +22,11 @@ internal sealed class SweepList
         {
             Array.Resize(ref _entries, Count * 2);
         }
-        _entries[Count++] = new Entry { Collider = collider };
+        _entries[Count++] = new Entry { Collider = collider, IsTrigger = collider.IsTrigger };
+        if (collider.IsTrigger)
+        {
+            TriggerCount++;
+        }
     }
 
     /// <summary>Takes the collider out, keeping the others in order; false when it was not in the list.</summary>
@@ -29,6 +36,10 @@ internal sealed class SweepList
         {
             if (_entries[i].Collider == collider)
             {
+                if (_entries[i].IsTrigger)
+                {
+                    TriggerCount--;
+                }
                 Array.Copy(_entries, i + 1, _entries, i, Count - i - 1);
                 _entries[--Count] = default;
                 return true;
@@ -76,6 +87,7 @@ internal sealed class SweepList
         public float MaxX;
         public float MinZ;
         public float MaxZ;
+        public bool IsTrigger;
 
         public readonly bool OverlapsAlongZ(in Entry other) => MinZ <= other.MaxZ && MaxZ >= other.MinZ;
     }

@@ -23,6 +23,7 @@ internal sealed class TriggerDetector
     private readonly SweepList _bodies = new();
     private readonly SweepList _volumes = new();
     private int _step;
+    private int _seenPairs;
 
     public TriggerDetector(PhysicsWorld physics, World world)
     {
@@ -82,22 +83,16 @@ internal sealed class TriggerDetector
     public void Step()
     {
         _step++;
+        _seenPairs = 0;
         _bodies.Refresh();
         _volumes.Refresh();
         // Two volumes of no body never meet, so the volumes are swept against the bodies only.
         SweepBodies();
         SweepBodiesAgainstVolumes();
-        foreach (KeyValuePair<long, TriggerPair> entry in _pairs)
+        // Every pair seen again this step: none ended, so there is none to look for.
+        if (_seenPairs != _pairs.Count)
         {
-            if (entry.Value.LastSeenStep != _step)
-            {
-                TriggerPair pair = entry.Value;
-                _pairs.Remove(entry.Key);
-                if (pair.VolumeEntered)
-                {
-                    _events.Add(new TriggerEvent(entry.Key, pair.Volume, pair.Other, Entered: false, pair.OtherEntered));
-                }
-            }
+            EndUnseenPairs();
         }
         if (_events.Count == 0)
         {
@@ -119,15 +114,41 @@ internal sealed class TriggerDetector
         _events.Clear();
     }
 
+    /// <summary>Ends the pairs the sweeps did not see this step: each that was told it began hears it ended.</summary>
+    private void EndUnseenPairs()
+    {
+        foreach (KeyValuePair<long, TriggerPair> entry in _pairs)
+        {
+            if (entry.Value.LastSeenStep != _step)
+            {
+                TriggerPair pair = entry.Value;
+                _pairs.Remove(entry.Key);
+                if (pair.VolumeEntered)
+                {
+                    _events.Add(new TriggerEvent(entry.Key, pair.Volume, pair.Other, Entered: false, pair.OtherEntered));
+                }
+            }
+        }
+    }
+
+    /// <summary>Two bodies meet only where one of them is a trigger, so pairs of two solid ones are passed by unlooked at.</summary>
     private void SweepBodies()
     {
         SweepList bodies = _bodies;
+        if (bodies.TriggerCount == 0)
+        {
+            return;
+        }
         for (int i = 0; i < bodies.Count; i++)
         {
             ref readonly SweepList.Entry a = ref bodies[i];
             for (int j = i + 1; j < bodies.Count && bodies[j].MinX <= a.MaxX; j++)
             {
-                TryPairNearby(a, bodies[j]);
+                ref readonly SweepList.Entry b = ref bodies[j];
+                if (a.IsTrigger || b.IsTrigger)
+                {
+                    TryPairNearby(a, b);
+                }
             }
         }
     }
@@ -194,8 +215,7 @@ internal sealed class TriggerDetector
         }
         SceneObject ownerA = a.Owner;
         SceneObject ownerB = b.Owner;
-        if (ownerA == ownerB || !_physics.LayersCollide(ownerA.Layer, ownerB.Layer) ||
-            !ShapeOverlap.Overlaps(sa, sb))
+        if (ownerA == ownerB || !_physics.LayersCollide(ownerA.Layer, ownerB.Layer))
         {
             return;
         }
@@ -203,16 +223,30 @@ internal sealed class TriggerDetector
         Collider volume = aFirst ? a : b;
         Collider other = aFirst ? b : a;
         long key = PairKey(a, b);
-        ref TriggerPair pair = ref CollectionsMarshal.GetValueRefOrAddDefault(_pairs, key, out bool exists);
-        if (!exists)
+        // A pair found overlapping whose shapes were not placed again since overlaps still: a body standing in a volume.
+        ref TriggerPair pair = ref CollectionsMarshal.GetValueRefOrNullRef(_pairs, key);
+        bool isNew = Unsafe.IsNullRef(ref pair);
+        bool unmoved = !isNew && pair.VolumePlacement == volume.Placement && pair.OtherPlacement == other.Placement;
+        if (!unmoved && !ShapeOverlap.Overlaps(sa, sb))
         {
+            return;
+        }
+        if (isNew)
+        {
+            pair = ref CollectionsMarshal.GetValueRefOrAddDefault(_pairs, key, out _);
             pair.Volume = volume;
             pair.Other = other;
             pair.VolumeEntered = false;
             pair.OtherEntered = false;
             _events.Add(new TriggerEvent(key, volume, other, Entered: true));
         }
-        pair.LastSeenStep = _step;
+        pair.VolumePlacement = volume.Placement;
+        pair.OtherPlacement = other.Placement;
+        if (pair.LastSeenStep != _step)
+        {
+            pair.LastSeenStep = _step;
+            _seenPairs++;
+        }
     }
 
     private void SendEnter(long key, Collider volume, Collider other)

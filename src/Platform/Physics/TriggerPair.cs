@@ -7,6 +7,10 @@ internal struct TriggerPair
     public Collider Other;
     public int LastSeenStep;
 
+    /// <summary>The placements of both shapes when they were last found overlapping: while neither is placed again, they still do.</summary>
+    public int VolumePlacement;
+    public int OtherPlacement;
+
     /// <summary>False until the volume's side heard the enter; a pair that ends before that leaves silently.</summary>
     public bool VolumeEntered;
 

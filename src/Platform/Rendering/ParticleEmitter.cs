@@ -158,12 +158,22 @@ public sealed class ParticleEmitter : Component
                 IsPlaying = false;
             }
         }
+        if (_count == 0)
+        {
+            return;
+        }
         Vector3 gravity = new(0f, -9.81f * GravityScale * deltaTime, 0f);
         float keep = MathF.Max(0f, 1f - Drag * deltaTime);
+        float startSize = StartSize;
+        float sizeChange = EndSize - startSize;
+        Color startColor = StartColor;
+        Color endColor = EndColor;
+        Particle[] particles = _particles;
         int write = 0;
         for (int read = 0; read < _count; read++)
         {
-            Particle p = _particles[read];
+            // Updated where it lies, and moved down only past the ones that died before it.
+            ref Particle p = ref particles[read];
             p.Age += deltaTime;
             if (p.Age >= p.Lifetime)
             {
@@ -172,9 +182,13 @@ public sealed class ParticleEmitter : Component
             p.Velocity = (p.Velocity + gravity) * keep;
             p.Position += p.Velocity * deltaTime;
             float t = p.Age / p.Lifetime;
-            p.Size = StartSize + (EndSize - StartSize) * t;
-            p.Color = Color.Lerp(StartColor, EndColor, t) * p.Tint;
-            _particles[write++] = p;
+            p.Size = startSize + sizeChange * t;
+            p.Color = Color.Lerp(startColor, endColor, t) * p.Tint;
+            if (write != read)
+            {
+                particles[write] = p;
+            }
+            write++;
         }
         _count = write;
     }

@@ -156,6 +156,24 @@ public class NavMeshAgentTests : NavigationFixture
     }
 
     [Fact]
+    public void A_standing_agent_is_moved_off_a_solid_that_appears_under_it_and_by_a_radius_that_grows()
+    {
+        NavMeshAgent agent = Agent(new Vector3(2f, 0f, 0.2f));
+        T.Step();
+        Assert.Equal(new Vector3(2f, 0f, 0.2f), agent.Transform.Position);
+
+        Solid(new Vector3(2f, 0f, 0f), new Vector3(4f, 1f, 1f));
+        T.Step();
+        float kept = agent.Transform.Position.Z;
+        Assert.True(kept >= 0.5f + agent.Radius, $"stands at {agent.Transform.Position}");
+
+        agent.Radius = 1f;
+        T.Step();
+        Assert.True(agent.Transform.Position.Z >= 0.5f + agent.Radius, $"stands at {agent.Transform.Position}");
+        Assert.True(agent.Transform.Position.Z > kept);
+    }
+
+    [Fact]
     public void An_agent_walks_around_a_solid_that_appears_on_its_way()
     {
         NavMeshAgent agent = Agent(new Vector3(-8f, 0f, 0f));

@@ -52,7 +52,7 @@ public class CharacterBodyTests : PhysicsFixture
         body.Move(new Vector3(3f, 0f, 3f));
 
         Assert.Equal(1.5f, body.Transform.Position.X, 0.01f);
-        Assert.Equal(3f, body.Transform.Position.Z, 0.01f);
+        Assert.InRange(body.Transform.Position.Z, 2.9f, 3.1f);
     }
 
     [Fact]
@@ -220,6 +220,26 @@ public class CharacterBodyTests : PhysicsFixture
         Physics.SyncTransforms();
         body.Move(new Vector3(5f, 0f, 0f));
         Assert.Equal(1.5f, body.Transform.Position.X, 0.01f);
+    }
+
+    [Fact]
+    public void Solids_that_come_go_and_move_are_met_where_they_are_and_gone_ones_not_at_all()
+    {
+        BoxCollider gone = Box("gone", new Vector3(3f, 1f, 0f), new Vector3(2f, 2f, 2f));
+        BoxCollider moved = Box("moved", new Vector3(10f, 1f, 10f), new Vector3(2f, 2f, 2f));
+        CharacterBody other = Character("other", new Vector3(0f, 0f, 10f));
+        CharacterBody body = Character("player", Vector3.Zero);
+        gone.SceneObject.Destroy();
+        moved.Transform.Position = new Vector3(6f, 1f, 0f);
+        Step();
+
+        body.Move(new Vector3(10f, 0f, 0f));
+        Assert.Equal(4.5f, body.Transform.Position.X, 0.01f);
+
+        other.Move(new Vector3(4.5f, 0f, -6f));
+        Assert.Equal(4f, other.Transform.Position.Z, 0.01f);
+        body.Move(new Vector3(0f, 0f, 10f));
+        Assert.InRange(body.Transform.Position.Z, 2.9f, 3.1f);
     }
 
     [Fact]

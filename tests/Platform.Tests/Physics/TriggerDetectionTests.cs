@@ -66,6 +66,29 @@ public class TriggerDetectionTests : PhysicsFixture
         Assert.Empty(Calls);
     }
 
+    /// <summary>
+    /// A body in a corner of a turned volume's bounds that is not the volume's own: the bounds still meet after the
+    /// change, so only the shapes themselves tell it has left.
+    /// </summary>
+    [Theory]
+    [InlineData(4f, 2.4f, 0.3f, 0.3f)]
+    [InlineData(2.4f, 2.4f, 0.6f, 0.3f)]
+    public void A_body_standing_inside_leaves_when_a_shape_changes_without_moving(float sizeBefore, float sizeAfter, float radiusBefore, float radiusAfter)
+    {
+        BoxCollider zone = Volume("zone", Vector3.Zero, new Vector3(sizeBefore, 4f, sizeBefore));
+        zone.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 4f);
+        SphereCollider body = Body("a", new Vector3(1.2f, 0f, 1.2f), radiusBefore);
+        Step(3);
+        Assert.Equal(new[] { "zone+a", "a+zone" }, Calls);
+        Calls.Clear();
+
+        zone.Size = new Vector3(sizeAfter, 4f, sizeAfter);
+        body.Radius = radiusAfter;
+        Step();
+
+        Assert.Equal(new[] { "zone-a", "a-zone" }, Calls);
+    }
+
     public enum Exit
     {
         ObjectSwitchedOff,
