@@ -4,36 +4,41 @@ using Raylib_cs;
 
 namespace Desktop;
 
-/// <summary>Two uploaded meshes per primitive shape, at full and at half detail, made when the window opens.</summary>
+/// <summary>Two uploaded meshes per primitive shape, at full and at half detail, made when the window opens, known by index.</summary>
 internal sealed class MeshLibrary : IDisposable
 {
+    // Every shape at full detail, then every shape at half detail, then the sharp cube.
     private readonly Mesh[] _meshes;
-    private readonly Mesh[] _coarse;
+    private readonly int _shapeCount;
 
     public MeshLibrary()
     {
         PrimitiveShape[] shapes = Enum.GetValues<PrimitiveShape>();
-        _meshes = new Mesh[shapes.Length];
-        _coarse = new Mesh[shapes.Length];
+        _shapeCount = shapes.Length;
+        _meshes = new Mesh[2 * _shapeCount + 1];
         foreach (PrimitiveShape shape in shapes)
         {
-            _meshes[(int)shape] = Upload(PrimitiveMeshes.Build(shape));
-            _coarse[(int)shape] = Upload(PrimitiveMeshes.Build(shape, PrimitiveMeshes.ROUND_SEGMENTS / 2));
+            _meshes[Full(shape)] = Upload(PrimitiveMeshes.Build(shape));
+            _meshes[Coarse(shape)] = Upload(PrimitiveMeshes.Build(shape, PrimitiveMeshes.ROUND_SEGMENTS / 2));
         }
-        SharpCube = Upload(PrimitiveMeshes.SharpBox());
+        _meshes[SharpCube] = Upload(PrimitiveMeshes.SharpBox());
     }
 
-    /// <summary>The cube for a rounding radius of 0, which draws the same as the rounded one with far fewer vertices.</summary>
-    public Mesh SharpCube { get; }
+    public int Count => _meshes.Length;
 
-    public Mesh this[PrimitiveShape shape] => _meshes[(int)shape];
+    /// <summary>The cube for a rounding radius of 0, which draws the same as the rounded one with far fewer vertices.</summary>
+    public int SharpCube => _meshes.Length - 1;
+
+    public Mesh this[int index] => _meshes[index];
+
+    public int Full(PrimitiveShape shape) => (int)shape;
 
     /// <summary>The shape at half detail, for one too small on screen for the difference to show.</summary>
-    public Mesh Coarse(PrimitiveShape shape) => _coarse[(int)shape];
+    public int Coarse(PrimitiveShape shape) => _shapeCount + (int)shape;
 
     public void Dispose()
     {
-        foreach (Mesh mesh in _meshes.Concat(_coarse).Append(SharpCube))
+        foreach (Mesh mesh in _meshes)
         {
             Raylib.UnloadMesh(mesh);
         }
