@@ -4,10 +4,18 @@ using Raylib_cs;
 
 namespace Desktop;
 
-/// <summary>Two uploaded meshes per primitive shape, at full and at half detail, made when the window opens, known by index.</summary>
+/// <summary>
+/// Uploaded meshes of every primitive shape at each detail level, made when the window opens, known by index, plus a
+/// sharp cube.
+/// </summary>
 internal sealed class MeshLibrary : IDisposable
 {
-    // Every shape at full detail, then every shape at half detail, then the sharp cube.
+    // Segments in a whole turn at each detail level, from full detail down.
+    private static readonly int[] _segments = [PrimitiveMeshes.ROUND_SEGMENTS, 24, 16, 12, 8, 4];
+
+    public static int DetailLevels => _segments.Length;
+
+    // Every shape at full detail, then every shape at each coarser detail, then the sharp cube.
     private readonly Mesh[] _meshes;
     private readonly int _shapeCount;
 
@@ -15,11 +23,13 @@ internal sealed class MeshLibrary : IDisposable
     {
         PrimitiveShape[] shapes = Enum.GetValues<PrimitiveShape>();
         _shapeCount = shapes.Length;
-        _meshes = new Mesh[2 * _shapeCount + 1];
-        foreach (PrimitiveShape shape in shapes)
+        _meshes = new Mesh[DetailLevels * _shapeCount + 1];
+        for (int detail = 0; detail < DetailLevels; detail++)
         {
-            _meshes[Full(shape)] = Upload(PrimitiveMeshes.Build(shape));
-            _meshes[Coarse(shape)] = Upload(PrimitiveMeshes.Build(shape, PrimitiveMeshes.ROUND_SEGMENTS / 2));
+            foreach (PrimitiveShape shape in shapes)
+            {
+                _meshes[Shape(shape, detail)] = Upload(PrimitiveMeshes.Build(shape, Segments(detail)));
+            }
         }
         _meshes[SharpCube] = Upload(PrimitiveMeshes.SharpBox());
     }
@@ -31,10 +41,11 @@ internal sealed class MeshLibrary : IDisposable
 
     public Mesh this[int index] => _meshes[index];
 
-    public int Full(PrimitiveShape shape) => (int)shape;
+    /// <summary>Segments in a whole turn of a round shape at a detail level.</summary>
+    public static int Segments(int detail) => _segments[detail];
 
-    /// <summary>The shape at half detail, for one too small on screen for the difference to show.</summary>
-    public int Coarse(PrimitiveShape shape) => _shapeCount + (int)shape;
+    /// <summary>The shape at a detail level: 0 is full, each level after it has fewer segments.</summary>
+    public int Shape(PrimitiveShape shape, int detail) => detail * _shapeCount + (int)shape;
 
     public void Dispose()
     {

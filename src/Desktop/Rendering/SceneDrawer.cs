@@ -13,8 +13,8 @@ namespace Desktop;
 /// </summary>
 internal sealed class SceneDrawer : IDisposable
 {
-    // Half a turn's 16 segments stray r(1 - cos(pi / 16)) from a circle of r pixels: under half a pixel below 26.
-    private const float COARSE_BELOW_PIXELS = 26f;
+    // The radius in pixels below which each coarser detail strays from the round shape by under half a pixel.
+    private static readonly float[] _detailBelowPixels = DetailThresholds();
 
     private readonly LitShader _shader = new();
     private readonly ParticleDrawer _particles = new();
@@ -168,8 +168,7 @@ internal sealed class SceneDrawer : IDisposable
         }
         float radius = RoundingRadius(renderer.Shape, size, renderer.CornerRadius);
         int mesh = renderer.Shape == PrimitiveShape.Cube && radius <= 0f ? _meshes.SharpCube
-            : IsSmallOnScreen(centre, reach) ? _meshes.Coarse(renderer.Shape)
-            : _meshes.Full(renderer.Shape);
+            : _meshes.Shape(renderer.Shape, Detail(RoundExtent(renderer.Shape, size, radius), centre, reach));
         Material material = renderer.GetSharedMaterial(0);
         Vector3 emission = material.IsKeywordEnabled(Material.EMISSION_KEYWORD)
             ? RaylibSpace.Rgb(material.GetColor(Material.EmissionColorId))
@@ -205,13 +204,46 @@ internal sealed class SceneDrawer : IDisposable
     }
 
     /// <summary>
-    /// True when a shape of this reach covers so few pixels that half the segments round it stray from its outline by
-    /// less than half a pixel, so the coarser mesh looks the same.
+    /// The coarsest detail whose segments stray from the shape's outline by less than half a pixel, so it looks the
+    /// same: judged by the shape's largest round radius on screen, seen from the nearest point of its bounds.
     /// </summary>
-    private bool IsSmallOnScreen(Vector3 centre, float reach)
+    private int Detail(float round, Vector3 centre, float reach)
     {
-        float distance = Vector3.Distance(centre, _eye);
-        return distance > reach && reach * _pixelsPerUnit < COARSE_BELOW_PIXELS * distance;
+        float distance = Vector3.Distance(centre, _eye) - reach;
+        if (round <= 0f || distance <= 0f)
+        {
+            return 0;
+        }
+        float pixels = round * _pixelsPerUnit / distance;
+        int detail = 0;
+        while (detail < _detailBelowPixels.Length && pixels < _detailBelowPixels[detail])
+        {
+            detail++;
+        }
+        return detail;
+    }
+
+    /// <summary>
+    /// The largest radius that the round segments trace: around the upright axis, for a sphere also over its top, for a
+    /// cube its rounded edges.
+    /// </summary>
+    private static float RoundExtent(PrimitiveShape shape, Vector3 size, float roundingRadius) => shape switch
+    {
+        PrimitiveShape.Sphere => MathF.Max(size.X, MathF.Max(size.Y, size.Z)) * 0.5f,
+        PrimitiveShape.Capsule or PrimitiveShape.Cylinder or PrimitiveShape.Cone => MathF.Max(size.X, size.Z) * 0.5f,
+        PrimitiveShape.Cube => roundingRadius,
+        _ => 0f,
+    };
+
+    // n segments stray r(1 - cos(pi / n)) from a circle of radius r.
+    private static float[] DetailThresholds()
+    {
+        var thresholds = new float[MeshLibrary.DetailLevels - 1];
+        for (int i = 0; i < thresholds.Length; i++)
+        {
+            thresholds[i] = 0.5f / (1f - MathF.Cos(MathF.PI / MeshLibrary.Segments(i + 1)));
+        }
+        return thresholds;
     }
 
     /// <summary>How round a shape's edges are drawn: capsules are round by nature, cubes and cylinders as asked.</summary>
