@@ -5,16 +5,11 @@ using Raylib_cs;
 namespace Desktop;
 
 /// <summary>
-/// Uploaded meshes of every primitive shape at each detail level, made when the window opens, known by index, plus a
-/// sharp cube.
+/// Uploaded meshes of every primitive shape at each detail level of <see cref="RoundDetail"/>, made when the window
+/// opens, known by index, plus a sharp cube.
 /// </summary>
 internal sealed class MeshLibrary : IDisposable
 {
-    // Segments in a whole turn at each detail level, from full detail down.
-    private static readonly int[] _segments = [PrimitiveMeshes.ROUND_SEGMENTS, 24, 16, 12, 8, 4];
-
-    public static int DetailLevels => _segments.Length;
-
     // Every shape at full detail, then every shape at each coarser detail, then the sharp cube.
     private readonly Mesh[] _meshes;
     private readonly int _shapeCount;
@@ -23,12 +18,12 @@ internal sealed class MeshLibrary : IDisposable
     {
         PrimitiveShape[] shapes = Enum.GetValues<PrimitiveShape>();
         _shapeCount = shapes.Length;
-        _meshes = new Mesh[DetailLevels * _shapeCount + 1];
-        for (int detail = 0; detail < DetailLevels; detail++)
+        _meshes = new Mesh[RoundDetail.Levels * _shapeCount + 1];
+        for (int detail = 0; detail < RoundDetail.Levels; detail++)
         {
             foreach (PrimitiveShape shape in shapes)
             {
-                _meshes[Shape(shape, detail)] = Upload(PrimitiveMeshes.Build(shape, Segments(detail)));
+                _meshes[Shape(shape, detail)] = Upload(PrimitiveMeshes.Build(shape, RoundDetail.Segments(detail)));
             }
         }
         _meshes[SharpCube] = Upload(PrimitiveMeshes.SharpBox());
@@ -41,10 +36,7 @@ internal sealed class MeshLibrary : IDisposable
 
     public Mesh this[int index] => _meshes[index];
 
-    /// <summary>Segments in a whole turn of a round shape at a detail level.</summary>
-    public static int Segments(int detail) => _segments[detail];
-
-    /// <summary>The shape at a detail level: 0 is full, each level after it has fewer segments.</summary>
+    /// <summary>The shape at a detail level of <see cref="RoundDetail"/>.</summary>
     public int Shape(PrimitiveShape shape, int detail) => detail * _shapeCount + (int)shape;
 
     public void Dispose()

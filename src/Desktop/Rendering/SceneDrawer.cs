@@ -13,9 +13,6 @@ namespace Desktop;
 /// </summary>
 internal sealed class SceneDrawer : IDisposable
 {
-    // The radius in pixels below which each coarser detail strays from the round shape by under half a pixel.
-    private static readonly float[] _detailBelowPixels = DetailThresholds();
-
     private readonly LitShader _shader = new();
     private readonly ParticleDrawer _particles = new();
     private readonly MeshLibrary _meshes = new();
@@ -204,23 +201,13 @@ internal sealed class SceneDrawer : IDisposable
     }
 
     /// <summary>
-    /// The coarsest detail whose segments stray from the shape's outline by less than half a pixel, so it looks the
-    /// same: judged by the shape's largest round radius on screen, seen from the nearest point of its bounds.
+    /// The coarsest detail that looks the same, judged by the shape's largest round radius on screen seen from the
+    /// nearest point of its bounds.
     /// </summary>
     private int Detail(float round, Vector3 centre, float reach)
     {
         float distance = Vector3.Distance(centre, _eye) - reach;
-        if (round <= 0f || distance <= 0f)
-        {
-            return 0;
-        }
-        float pixels = round * _pixelsPerUnit / distance;
-        int detail = 0;
-        while (detail < _detailBelowPixels.Length && pixels < _detailBelowPixels[detail])
-        {
-            detail++;
-        }
-        return detail;
+        return round <= 0f || distance <= 0f ? 0 : RoundDetail.For(round * _pixelsPerUnit / distance);
     }
 
     /// <summary>
@@ -234,17 +221,6 @@ internal sealed class SceneDrawer : IDisposable
         PrimitiveShape.Cube => roundingRadius,
         _ => 0f,
     };
-
-    // n segments stray r(1 - cos(pi / n)) from a circle of radius r.
-    private static float[] DetailThresholds()
-    {
-        var thresholds = new float[MeshLibrary.DetailLevels - 1];
-        for (int i = 0; i < thresholds.Length; i++)
-        {
-            thresholds[i] = 0.5f / (1f - MathF.Cos(MathF.PI / MeshLibrary.Segments(i + 1)));
-        }
-        return thresholds;
-    }
 
     /// <summary>How round a shape's edges are drawn: capsules are round by nature, cubes and cylinders as asked.</summary>
     private static float RoundingRadius(PrimitiveShape shape, Vector3 size, float cornerRadius)
