@@ -10,34 +10,43 @@ namespace Desktop;
 /// </summary>
 internal sealed class MeshLibrary : IDisposable
 {
-    // Every shape at full detail, then every shape at each coarser detail, then the sharp cube.
-    private readonly Mesh[] _meshes;
-    private readonly int _shapeCount;
+    private readonly List<Mesh> _meshes = new();
+
+    // The mesh of each shape at each detail level; a level that builds the same mesh as the one before shares it, so
+    // its copies are drawn in the same run.
+    private readonly int[,] _shapes;
 
     public MeshLibrary()
     {
         PrimitiveShape[] shapes = Enum.GetValues<PrimitiveShape>();
-        _shapeCount = shapes.Length;
-        _meshes = new Mesh[RoundDetail.Levels * _shapeCount + 1];
-        for (int detail = 0; detail < RoundDetail.Levels; detail++)
+        _shapes = new int[shapes.Length, RoundDetail.Levels];
+        foreach (PrimitiveShape shape in shapes)
         {
-            foreach (PrimitiveShape shape in shapes)
+            MeshData? finer = null;
+            for (int detail = 0; detail < RoundDetail.Levels; detail++)
             {
-                _meshes[Shape(shape, detail)] = Upload(PrimitiveMeshes.Build(shape, RoundDetail.Segments(detail)));
+                MeshData data = PrimitiveMeshes.Build(shape, RoundDetail.Segments(detail));
+                if (finer is null || !data.IsSameAs(finer))
+                {
+                    _meshes.Add(Upload(data));
+                    finer = data;
+                }
+                _shapes[(int)shape, detail] = _meshes.Count - 1;
             }
         }
-        _meshes[SharpCube] = Upload(PrimitiveMeshes.SharpBox());
+        SharpCube = _meshes.Count;
+        _meshes.Add(Upload(PrimitiveMeshes.SharpBox()));
     }
 
-    public int Count => _meshes.Length;
+    public int Count => _meshes.Count;
 
     /// <summary>The cube for a rounding radius of 0, which draws the same as the rounded one with far fewer vertices.</summary>
-    public int SharpCube => _meshes.Length - 1;
+    public int SharpCube { get; }
 
     public Mesh this[int index] => _meshes[index];
 
     /// <summary>The shape at a detail level of <see cref="RoundDetail"/>.</summary>
-    public int Shape(PrimitiveShape shape, int detail) => detail * _shapeCount + (int)shape;
+    public int Shape(PrimitiveShape shape, int detail) => _shapes[(int)shape, detail];
 
     public void Dispose()
     {
