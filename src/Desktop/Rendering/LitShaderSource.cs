@@ -17,8 +17,9 @@ internal static class LitShaderSource
         uniform mat4 viewProjection;
         out vec3 fragNormal;
         out vec3 fragPosition;
-        flat out vec4 fragColor;
-        flat out vec3 fragEmission;
+        // The colour's bytes and the glow's bits in one output: a software renderer sets up every output of every
+        // triangle, and one was cheaper than two.
+        flat out uvec4 fragLook;
         void main()
         {
             vec3 shapeSize = instanceShape.xyz;
@@ -31,8 +32,8 @@ internal static class LitShaderSource
             fragNormal = normalize(mat3(instanceModel) * normal);
             vec4 world = instanceModel * vec4(local, 1.0);
             fragPosition = world.xyz;
-            fragColor = instanceColor;
-            fragEmission = instanceEmission.xyz;
+            uvec4 bytes = uvec4(round(instanceColor * 255.0));
+            fragLook = uvec4(bytes.r | (bytes.g << 8) | (bytes.b << 16) | (bytes.a << 24), floatBitsToUint(instanceEmission.xyz));
             gl_Position = viewProjection * world;
         }
         """;
@@ -41,8 +42,7 @@ internal static class LitShaderSource
         #version 330
         in vec3 fragNormal;
         in vec3 fragPosition;
-        flat in vec4 fragColor;
-        flat in vec3 fragEmission;
+        flat in uvec4 fragLook;
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
         uniform vec3 ambientSky;
@@ -51,6 +51,8 @@ internal static class LitShaderSource
         out vec4 finalColor;
         void main()
         {
+            vec4 color = vec4((uvec4(fragLook.x) >> uvec4(0u, 8u, 16u, 24u)) & uvec4(255u)) / 255.0;
+            vec3 emission = uintBitsToFloat(fragLook.yzw);
             vec3 n = normalize(fragNormal);
             vec3 toLight = normalize(-lightDirection);
             // A wrapped diffuse term keeps the shaded sides soft instead of black.
@@ -58,8 +60,7 @@ internal static class LitShaderSource
             vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
             vec3 toEye = normalize(viewPosition - fragPosition);
             float rim = pow(1.0 - max(dot(n, toEye), 0.0), 3.0) * 0.12;
-            vec3 color = fragColor.rgb * (ambient + lightColor * diffuse) + lightColor * rim + fragEmission;
-            finalColor = vec4(color, fragColor.a);
+            finalColor = vec4(color.rgb * (ambient + lightColor * diffuse) + lightColor * rim + emission, color.a);
         }
         """;
 }
