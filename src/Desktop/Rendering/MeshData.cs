@@ -22,6 +22,10 @@ internal sealed class MeshData
 
     public int VertexCount => Cores.Count;
 
+    /// <summary>True when both hold the same vertices and triangles.</summary>
+    public bool IsSameAs(MeshData other) =>
+        Cores.SequenceEqual(other.Cores) && Directions.SequenceEqual(other.Directions) && Indices.SequenceEqual(other.Indices);
+
     public int AddVertex(Vector3 core, Vector3 direction)
     {
         Cores.Add(core);

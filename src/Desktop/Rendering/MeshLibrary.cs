@@ -4,36 +4,53 @@ using Raylib_cs;
 
 namespace Desktop;
 
-/// <summary>Two uploaded meshes per primitive shape, at full and at half detail, made when the window opens.</summary>
+/// <summary>
+/// Uploaded meshes of every primitive shape at each detail level of <see cref="RoundDetail"/>, made when the window
+/// opens, known by index, plus a sharp cube.
+/// </summary>
 internal sealed class MeshLibrary : IDisposable
 {
-    private readonly Mesh[] _meshes;
-    private readonly Mesh[] _coarse;
+    private readonly List<Mesh> _meshes = new();
+
+    // The mesh of each shape at each detail level; a level that builds the same mesh as the one before shares it, so
+    // its copies are drawn in the same run.
+    private readonly int[,] _shapes;
 
     public MeshLibrary()
     {
         PrimitiveShape[] shapes = Enum.GetValues<PrimitiveShape>();
-        _meshes = new Mesh[shapes.Length];
-        _coarse = new Mesh[shapes.Length];
+        _shapes = new int[shapes.Length, RoundDetail.Levels];
         foreach (PrimitiveShape shape in shapes)
         {
-            _meshes[(int)shape] = Upload(PrimitiveMeshes.Build(shape));
-            _coarse[(int)shape] = Upload(PrimitiveMeshes.Build(shape, PrimitiveMeshes.ROUND_SEGMENTS / 2));
+            MeshData? finer = null;
+            for (int detail = 0; detail < RoundDetail.Levels; detail++)
+            {
+                MeshData data = PrimitiveMeshes.Build(shape, RoundDetail.Segments(detail));
+                if (finer is null || !data.IsSameAs(finer))
+                {
+                    _meshes.Add(Upload(data));
+                    finer = data;
+                }
+                _shapes[(int)shape, detail] = _meshes.Count - 1;
+            }
         }
-        SharpCube = Upload(PrimitiveMeshes.SharpBox());
+        SharpCube = _meshes.Count;
+        _meshes.Add(Upload(PrimitiveMeshes.SharpBox()));
     }
 
+    public int Count => _meshes.Count;
+
     /// <summary>The cube for a rounding radius of 0, which draws the same as the rounded one with far fewer vertices.</summary>
-    public Mesh SharpCube { get; }
+    public int SharpCube { get; }
 
-    public Mesh this[PrimitiveShape shape] => _meshes[(int)shape];
+    public Mesh this[int index] => _meshes[index];
 
-    /// <summary>The shape at half detail, for one too small on screen for the difference to show.</summary>
-    public Mesh Coarse(PrimitiveShape shape) => _coarse[(int)shape];
+    /// <summary>The shape at a detail level of <see cref="RoundDetail"/>.</summary>
+    public int Shape(PrimitiveShape shape, int detail) => _shapes[(int)shape, detail];
 
     public void Dispose()
     {
-        foreach (Mesh mesh in _meshes.Concat(_coarse).Append(SharpCube))
+        foreach (Mesh mesh in _meshes)
         {
             Raylib.UnloadMesh(mesh);
         }

@@ -6,16 +6,21 @@ namespace Desktop;
 /// <summary>Builds the geometry of each primitive shape, in the core-and-direction form of <see cref="MeshData"/>.</summary>
 internal static class PrimitiveMeshes
 {
-    /// <summary>Segments around a round shape at full detail; a small shape on screen is drawn with half as many.</summary>
+    /// <summary>Segments around a round shape at full detail; a shape small on screen is drawn with fewer.</summary>
     public const int ROUND_SEGMENTS = 32;
+
+    /// <summary>Steps through a rounded edge's quarter circle at full detail.</summary>
     private const int BEVEL_STEPS = 3;
 
-    /// <summary>The shape's mesh with <paramref name="segments"/> around its round parts (a multiple of 4).</summary>
+    /// <summary>
+    /// The shape's mesh with <paramref name="segments"/> in a whole turn of its round parts (a multiple of 4); rounded
+    /// edges take the same angle per step, up to their full detail.
+    /// </summary>
     public static MeshData Build(PrimitiveShape shape, int segments = ROUND_SEGMENTS) => shape switch
     {
-        PrimitiveShape.Cube => RoundedBox(),
+        PrimitiveShape.Cube => RoundedBox(BevelSteps(segments)),
         PrimitiveShape.Sphere => Lathe(SphereProfile(segments / 2), 0f, segments),
-        PrimitiveShape.Cylinder => Lathe(CylinderProfile(), 0.25f, segments),
+        PrimitiveShape.Cylinder => Lathe(CylinderProfile(BevelSteps(segments)), 0.25f, segments),
         PrimitiveShape.Capsule => Lathe(CapsuleProfile(segments / 4), 0.25f, segments),
         PrimitiveShape.Cone => Lathe(ConeProfile(), 0f, segments),
         PrimitiveShape.Plane => Flat(Vector3.UnitX, Vector3.UnitZ, Vector3.UnitY),
@@ -27,15 +32,15 @@ internal static class PrimitiveMeshes
     /// A box whose edges and corners are quarter circles of radius r. Along each face axis the samples run
     /// through the bevel at even angles, so neighbouring faces meet in shared, smoothly shaded edges.
     /// </summary>
-    private static MeshData RoundedBox()
+    private static MeshData RoundedBox(int bevelSteps)
     {
         var mesh = new MeshData(0.25f);
-        int perAxis = 2 * (BEVEL_STEPS + 1);
+        int perAxis = 2 * (bevelSteps + 1);
         Span<float> side = stackalloc float[perAxis];
         Span<float> slope = stackalloc float[perAxis];
-        for (int i = 0; i <= BEVEL_STEPS; i++)
+        for (int i = 0; i <= bevelSteps; i++)
         {
-            float angle = MathF.PI / 4f * (BEVEL_STEPS - i) / BEVEL_STEPS;
+            float angle = MathF.PI / 4f * (bevelSteps - i) / bevelSteps;
             side[i] = -1f;
             slope[i] = -MathF.Tan(angle);
             side[perAxis - 1 - i] = 1f;
@@ -153,16 +158,18 @@ internal static class PrimitiveMeshes
         return profile;
     }
 
-    private static List<(float, float, float)> CylinderProfile()
+    private static int BevelSteps(int segments) => Math.Min(BEVEL_STEPS, segments / 4);
+
+    private static List<(float, float, float)> CylinderProfile(int bevelSteps)
     {
         var profile = new List<(float, float, float)> { (-0.5f, 0f, 0f) };
-        for (int i = 0; i <= BEVEL_STEPS; i++)
+        for (int i = 0; i <= bevelSteps; i++)
         {
-            profile.Add((-0.5f, 0.5f, 90f * i / BEVEL_STEPS));
+            profile.Add((-0.5f, 0.5f, 90f * i / bevelSteps));
         }
-        for (int i = 0; i <= BEVEL_STEPS; i++)
+        for (int i = 0; i <= bevelSteps; i++)
         {
-            profile.Add((0.5f, 0.5f, 90f + 90f * i / BEVEL_STEPS));
+            profile.Add((0.5f, 0.5f, 90f + 90f * i / bevelSteps));
         }
         profile.Add((0.5f, 0f, 180f));
         return profile;

@@ -17,9 +17,12 @@ internal static class RaylibSpace
 
     public static Vector3 Point(Vector3 world) => new(-world.X, world.Y, world.Z);
 
-    /// <summary>The drawing library's model matrix for a pose; its math is column-major, hence the transpose.</summary>
+    /// <summary>
+    /// The drawing library's model matrix for a pose, laid out as GL reads a matrix: this library's matrices act on row
+    /// vectors, so their rows are the columns of the drawing library's (column-vector) matrix.
+    /// </summary>
     public static Matrix4x4 Model(Vector3 position, Quaternion rotation) =>
-        Matrix4x4.Transpose(Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position) * _mirror);
+        Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position) * _mirror;
 
     public static Camera3D Camera(Camera camera)
     {

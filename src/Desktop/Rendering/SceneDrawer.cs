@@ -13,26 +13,33 @@ namespace Desktop;
 /// </summary>
 internal sealed class SceneDrawer : IDisposable
 {
-    // Half a turn's 16 segments stray r(1 - cos(pi / 16)) from a circle of r pixels: under half a pixel below 26.
-    private const float COARSE_BELOW_PIXELS = 26f;
-
     private readonly LitShader _shader = new();
     private readonly ParticleDrawer _particles = new();
     private readonly MeshLibrary _meshes = new();
+    private readonly MeshBatches _batches;
+    private readonly InstanceBuffer _instances = new();
     private readonly List<MeshRenderer> _seeThrough = new(256);
     private readonly List<MeshRenderer> _chevronPaths = new(4);
     private MeshRenderer[] _opaque = new MeshRenderer[256];
     private float[] _opaqueDistances = new float[256];
     private int _opaqueCount;
-    private int _batches;
+    private int _otherBatches;
     private ViewFrustum _frustum;
     private Vector3 _eye;
     private float _pixelsPerUnit;
 
+    public SceneDrawer()
+    {
+        _batches = new MeshBatches(_meshes.Count);
+    }
+
     public bool IsValid => _shader.IsValid;
 
-    /// <summary>Draw calls of the last frame's scene: its meshes, plus one each for the batches of shadows, paths, particles and trails.</summary>
-    public int DrawCalls => _shader.DrawCalls + _batches;
+    /// <summary>
+    /// Draw calls of the last frame's scene: one per run of instances of a mesh, plus one each for the batches of
+    /// shadows, paths, particles and trails.
+    /// </summary>
+    public int DrawCalls => _shader.DrawCalls + _otherBatches;
 
     public void Draw(World world)
     {
@@ -52,9 +59,11 @@ internal sealed class SceneDrawer : IDisposable
         // Pixels across one world unit seen from one unit away.
         _pixelsPerUnit = height * 0.5f / MathF.Tan(view.FovY * 0.5f * MathF.PI / 180f);
         SetLighting(scene, view.Position);
-        DrawMeshes(scene);
+        GatherMeshes(scene);
+        _instances.Upload(_batches.Instances);
+        _shader.Draw(_batches, 0, _batches.SolidRunCount, _instances, _meshes);
         BlobShadowDrawer.Draw(scene);
-        _batches = (scene.BlobShadows.Count > 0 ? 1 : 0) + (_chevronPaths.Count > 0 ? 1 : 0) + (scene.TrailRenderers.Count > 0 ? 1 : 0)
+        _otherBatches = (scene.BlobShadows.Count > 0 ? 1 : 0) + (_chevronPaths.Count > 0 ? 1 : 0) + (scene.TrailRenderers.Count > 0 ? 1 : 0)
             + (scene.ParticleEmitters.Count > 0 ? 1 : 0);
         ChevronPathDrawer.Draw(_chevronPaths, world.Time.Time);
         DrawSeeThrough();
@@ -66,6 +75,7 @@ internal sealed class SceneDrawer : IDisposable
     public void Dispose()
     {
         _particles.Dispose();
+        _instances.Dispose();
         _meshes.Dispose();
         _shader.Dispose();
     }
@@ -75,11 +85,13 @@ internal sealed class SceneDrawer : IDisposable
         DirectionalLight? light = scene.MainLight;
         Vector3 direction = light is not null ? RaylibSpace.Point(light.Transform.Forward) : -Vector3.UnitY;
         Vector3 color = light is not null ? RaylibSpace.Rgb(light.Color) * light.Intensity : Vector3.Zero;
-        _shader.SetFrame(direction, color, RaylibSpace.Rgb(scene.AmbientSkyColor), RaylibSpace.Rgb(scene.AmbientGroundColor), eye);
+        _shader.SetFrame(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection(), direction, color, RaylibSpace.Rgb(scene.AmbientSkyColor), RaylibSpace.Rgb(scene.AmbientGroundColor), eye);
     }
 
-    private void DrawMeshes(RenderScene scene)
+    /// <summary>Sorts the frame's meshes into solid ones, see-through ones and paths, and lays out the instances to draw.</summary>
+    private void GatherMeshes(RenderScene scene)
     {
+        _batches.Clear();
         _seeThrough.Clear();
         _chevronPaths.Clear();
         IReadOnlyList<MeshRenderer> renderers = scene.MeshRenderers;
@@ -106,10 +118,15 @@ internal sealed class SceneDrawer : IDisposable
         Array.Sort(_opaqueDistances, _opaque, 0, _opaqueCount);
         for (int i = 0; i < _opaqueCount; i++)
         {
-            DrawRenderer(_opaque[i]);
+            AddInstances(_opaque[i], solid: true);
             _opaque[i] = null!;
         }
         _opaqueCount = 0;
+        _batches.EndSolid();
+        for (int i = 0; i < _seeThrough.Count; i++)
+        {
+            AddInstances(_seeThrough[i], solid: false);
+        }
     }
 
     private void AddOpaque(MeshRenderer renderer)
@@ -126,19 +143,16 @@ internal sealed class SceneDrawer : IDisposable
 
     private void DrawSeeThrough()
     {
-        if (_seeThrough.Count == 0)
+        if (_batches.RunCount == _batches.SolidRunCount)
         {
             return;
         }
         Rlgl.DisableDepthMask();
-        for (int i = 0; i < _seeThrough.Count; i++)
-        {
-            DrawRenderer(_seeThrough[i]);
-        }
+        _shader.Draw(_batches, _batches.SolidRunCount, _batches.RunCount, _instances, _meshes);
         Rlgl.EnableDepthMask();
     }
 
-    private void DrawRenderer(MeshRenderer renderer)
+    private void AddInstances(MeshRenderer renderer, bool solid)
     {
         Transform transform = renderer.Transform;
         Vector3 size = Vector3.Abs(transform.LossyScale);
@@ -150,42 +164,63 @@ internal sealed class SceneDrawer : IDisposable
             return;
         }
         float radius = RoundingRadius(renderer.Shape, size, renderer.CornerRadius);
-        Mesh mesh = renderer.Shape == PrimitiveShape.Cube && radius <= 0f ? _meshes.SharpCube
-            : IsSmallOnScreen(centre, reach) ? _meshes.Coarse(renderer.Shape)
-            : _meshes[renderer.Shape];
+        int mesh = renderer.Shape == PrimitiveShape.Cube && radius <= 0f ? _meshes.SharpCube
+            : _meshes.Shape(renderer.Shape, Detail(RoundExtent(renderer.Shape, size, radius), centre, reach));
         Material material = renderer.GetSharedMaterial(0);
         Vector3 emission = material.IsKeywordEnabled(Material.EMISSION_KEYWORD)
             ? RaylibSpace.Rgb(material.GetColor(Material.EmissionColorId))
             : Vector3.Zero;
         emission += MaterialEffects.GlimmerGlow(material, transform.Position);
-        _shader.Draw(
-            mesh,
+        Add(mesh, new MeshInstance(
             RaylibSpace.Model(transform.Position, transform.Rotation),
             size,
             radius,
             RaylibSpace.Bytes(material.Color),
-            emission);
+            emission), solid);
         if (MaterialEffects.TryGetFill(material, transform, size, out Vector3 fillCentre, out Vector3 fillSize, out Color fillColor))
         {
-            _shader.Draw(
-                mesh,
+            Add(mesh, new MeshInstance(
                 RaylibSpace.Model(fillCentre, transform.Rotation),
                 fillSize,
                 RoundingRadius(renderer.Shape, fillSize, renderer.CornerRadius),
                 RaylibSpace.Bytes(fillColor),
-                RaylibSpace.Rgb(fillColor) * 0.25f);
+                RaylibSpace.Rgb(fillColor) * 0.25f), solid);
+        }
+    }
+
+    private void Add(int mesh, in MeshInstance instance, bool solid)
+    {
+        if (solid)
+        {
+            _batches.AddSolid(mesh, instance);
+        }
+        else
+        {
+            _batches.AddSeeThrough(mesh, instance);
         }
     }
 
     /// <summary>
-    /// True when a shape of this reach covers so few pixels that half the segments round it stray from its outline by
-    /// less than half a pixel, so the coarser mesh looks the same.
+    /// The coarsest detail that looks the same, judged by the shape's largest round radius on screen seen from the
+    /// nearest point of its bounds.
     /// </summary>
-    private bool IsSmallOnScreen(Vector3 centre, float reach)
+    private int Detail(float round, Vector3 centre, float reach)
     {
-        float distance = Vector3.Distance(centre, _eye);
-        return distance > reach && reach * _pixelsPerUnit < COARSE_BELOW_PIXELS * distance;
+        float distance = Vector3.Distance(centre, _eye) - reach;
+        return round <= 0f || distance <= 0f ? 0 : RoundDetail.For(round * _pixelsPerUnit / distance);
     }
+
+    /// <summary>
+    /// The largest radius that the round segments trace: around the upright axis, for a sphere also over its top, for a
+    /// cube its rounded edges.
+    /// </summary>
+    private static float RoundExtent(PrimitiveShape shape, Vector3 size, float roundingRadius) => shape switch
+    {
+        PrimitiveShape.Sphere => MathF.Max(size.X, MathF.Max(size.Y, size.Z)) * 0.5f,
+        PrimitiveShape.Capsule or PrimitiveShape.Cylinder or PrimitiveShape.Cone => MathF.Max(size.X, size.Z) * 0.5f,
+        PrimitiveShape.Cube => roundingRadius,
+        _ => 0f,
+    };
 
     /// <summary>How round a shape's edges are drawn: capsules are round by nature, cubes and cylinders as asked.</summary>
     private static float RoundingRadius(PrimitiveShape shape, Vector3 size, float cornerRadius)

@@ -46,6 +46,7 @@ internal static class WindowRunner
         if (GlDriver.IsSoftwareRenderer(GlDriver.Renderer))
         {
             GlDriver.DisableMultisampling();
+            NativeHeap.KeepFreedMemory();
         }
         using var drawer = new SceneDrawer();
         if (!drawer.IsValid)
