@@ -4,16 +4,14 @@ namespace Desktop;
 
 /// <summary>
 /// The few OpenGL calls the drawing library does not offer, taken from the system's OpenGL library: which renderer
-/// draws, switching multisampling off, and waiting for the driver to finish. Each does nothing where it is missing.
+/// draws and waiting for the driver to finish. Each does nothing where it is missing.
 /// </summary>
 internal static unsafe class GlDriver
 {
     private const uint GL_RENDERER = 0x1F01;
-    private const uint GL_MULTISAMPLE = 0x809D;
 
     private static readonly IntPtr _library = Open();
     private static readonly delegate* unmanaged<void> _finish = (delegate* unmanaged<void>)Export("glFinish");
-    private static readonly delegate* unmanaged<uint, void> _disable = (delegate* unmanaged<uint, void>)Export("glDisable");
     private static readonly delegate* unmanaged<uint, byte*> _getString = (delegate* unmanaged<uint, byte*>)Export("glGetString");
 
     /// <summary>The renderer's name as the driver gives it (e.g. "llvmpipe (LLVM 19.1.7, 256 bits)"); empty when unknown.</summary>
@@ -40,14 +38,6 @@ internal static unsafe class GlDriver
         if (_finish != null)
         {
             _finish();
-        }
-    }
-
-    public static void DisableMultisampling()
-    {
-        if (_disable != null)
-        {
-            _disable(GL_MULTISAMPLE);
         }
     }
 

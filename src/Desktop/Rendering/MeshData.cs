@@ -55,5 +55,6 @@ internal sealed class MeshData
         AddTriangle(a, c, d);
     }
 
-    private Vector3 Place(int vertex) => Cores[vertex] * (1f - 2f * _referenceRadius) + Directions[vertex] * _referenceRadius;
+    /// <summary>Where a vertex lies on the shape fully formed at its reference radius.</summary>
+    public Vector3 Place(int vertex) => Cores[vertex] * (1f - 2f * _referenceRadius) + Directions[vertex] * _referenceRadius;
 }

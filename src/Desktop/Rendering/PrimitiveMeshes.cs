@@ -12,6 +12,9 @@ internal static class PrimitiveMeshes
     /// <summary>Steps through a rounded edge's quarter circle at full detail.</summary>
     private const int BEVEL_STEPS = 3;
 
+    /// <summary>How near the axis, or upright, a profile point must be to count as on it.</summary>
+    private const float AXIS_TOLERANCE = 1e-5f;
+
     /// <summary>
     /// The shape's mesh with <paramref name="segments"/> in a whole turn of its round parts (a multiple of 4); rounded
     /// edges take the same angle per step, up to their full detail.
@@ -117,34 +120,70 @@ internal static class PrimitiveMeshes
     /// <summary>
     /// Turns a profile around the vertical axis. Each profile point gives the core's height and distance from
     /// the axis and the angle of its direction, from straight down (0°) through outward (90°) to straight up (180°).
+    /// Triangles that would cover no pixel yet cost a software renderer their setup are left out: a point on the axis
+    /// makes a ring whose corners all lie in one place, so its quads are single triangles (and where the ring's
+    /// directions are all one too it is a single vertex), and two rings in one place have nothing between them.
     /// </summary>
     private static MeshData Lathe(List<(float Height, float Radius, float Angle)> profile, float referenceRadius, int segments)
     {
         var mesh = new MeshData(referenceRadius);
         int columns = segments + 1;
+        Span<int> rowStart = stackalloc int[profile.Count];
+        Span<bool> onePlace = stackalloc bool[profile.Count];
+        Span<bool> oneVertex = stackalloc bool[profile.Count];
         for (int p = 0; p < profile.Count; p++)
         {
             (float height, float radius, float angle) = profile[p];
             float psi = angle * MathUtil.DEG_TO_RAD;
-            for (int s = 0; s < columns; s++)
+            bool upright = MathF.Abs(MathF.Sin(psi)) < AXIS_TOLERANCE;
+            // Directions move corners apart only on shapes drawn with a rounding radius.
+            onePlace[p] = MathF.Abs(radius) < AXIS_TOLERANCE && (upright || referenceRadius == 0f);
+            oneVertex[p] = onePlace[p] && upright;
+            rowStart[p] = mesh.VertexCount;
+            for (int s = 0; s < (oneVertex[p] ? 1 : columns); s++)
             {
                 float theta = MathF.Tau * s / segments;
                 var outward = new Vector3(MathF.Sin(theta), 0f, MathF.Cos(theta));
-                Vector3 core = outward * radius + Vector3.UnitY * height;
-                Vector3 direction = outward * MathF.Sin(psi) - Vector3.UnitY * MathF.Cos(psi);
+                Vector3 core = oneVertex[p] ? Vector3.UnitY * height : outward * radius + Vector3.UnitY * height;
+                Vector3 direction = oneVertex[p] ? -Vector3.UnitY * MathF.Sign(MathF.Cos(psi)) : outward * MathF.Sin(psi) - Vector3.UnitY * MathF.Cos(psi);
                 mesh.AddVertex(core, direction);
             }
         }
         for (int p = 0; p < profile.Count - 1; p++)
         {
+            if (SamePlace(profile[p], profile[p + 1], referenceRadius))
+            {
+                continue;
+            }
             for (int s = 0; s < segments; s++)
             {
-                int a = p * columns + s;
-                mesh.AddQuad(a, a + 1, a + columns + 1, a + columns);
+                int a = Corner(rowStart, oneVertex, p, s);
+                int b = Corner(rowStart, oneVertex, p, s + 1);
+                int c = Corner(rowStart, oneVertex, p + 1, s + 1);
+                int d = Corner(rowStart, oneVertex, p + 1, s);
+                // The same two triangles as a quad, less the one that folds onto a ring in one place.
+                if (!onePlace[p])
+                {
+                    mesh.AddTriangle(a, b, c);
+                }
+                if (!onePlace[p + 1])
+                {
+                    mesh.AddTriangle(a, c, d);
+                }
             }
         }
         return mesh;
     }
+
+    /// <summary>
+    /// True when two profile points make rings in one place, which only turns the shading (a sharp edge): the band
+    /// between them covers no pixel.
+    /// </summary>
+    private static bool SamePlace((float Height, float Radius, float Angle) a, (float Height, float Radius, float Angle) b, float referenceRadius) =>
+        a.Height == b.Height && a.Radius == b.Radius && (referenceRadius == 0f || a.Angle == b.Angle);
+
+    private static int Corner(ReadOnlySpan<int> rowStart, ReadOnlySpan<bool> oneVertex, int row, int column) =>
+        rowStart[row] + (oneVertex[row] ? 0 : column);
 
     private static List<(float, float, float)> SphereProfile(int rings)
     {

@@ -22,9 +22,7 @@ internal static class WindowRunner
     {
         // The game reports what matters in its own words; the library's own notices would only be noise.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, TITLE);
-        if (!Raylib.IsWindowReady())
+        if (!OpenWindow(options))
         {
             errors.WriteLine("error: the window could not be opened (no usable OpenGL 3.3 display)");
             return 1;
@@ -42,10 +40,8 @@ internal static class WindowRunner
     private static int Play(GameSession session, ProgramOptions options, TextWriter errors)
     {
         Raylib.SetExitKey(KeyboardKey.Null);
-        // Multisampling is nearly free on a graphics card, but on a software renderer it costs a third of every frame.
         if (GlDriver.IsSoftwareRenderer(GlDriver.Renderer))
         {
-            GlDriver.DisableMultisampling();
             NativeHeap.KeepFreedMemory();
         }
         using var drawer = new SceneDrawer();
@@ -129,6 +125,34 @@ internal static class WindowRunner
             }
         }
         return 0;
+    }
+
+    /// <summary>
+    /// Opens the window, multisampled on a graphics card only: a software renderer pays for every sample of a
+    /// multisampled screen even with multisampling switched off (a quarter of a frame, most of it at the swap). The
+    /// drawing library fixes the samples when the window opens and can only add flags, so the window first opens
+    /// hidden without them and is opened again with them once the renderer is known to be a graphics card.
+    /// </summary>
+    private static bool OpenWindow(ProgramOptions options)
+    {
+        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow | ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, TITLE);
+        if (!Raylib.IsWindowReady())
+        {
+            return false;
+        }
+        if (!GlDriver.IsSoftwareRenderer(GlDriver.Renderer))
+        {
+            Raylib.CloseWindow();
+            Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
+            Raylib.InitWindow(options.WindowWidth, options.WindowHeight, TITLE);
+            if (!Raylib.IsWindowReady())
+            {
+                return false;
+            }
+        }
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        return true;
     }
 
     private static void DrawFrame(SceneDrawer drawer, InterfaceDrawer interfaceDrawer, GameSession session, bool paused)
