@@ -22,9 +22,9 @@ internal static class PrimitiveMeshes
     public static MeshData Build(PrimitiveShape shape, int segments = ROUND_SEGMENTS) => shape switch
     {
         PrimitiveShape.Cube => RoundedBox(BevelSteps(segments)),
-        PrimitiveShape.Sphere => Lathe(SphereProfile(segments / 2), 0f, segments),
+        PrimitiveShape.Sphere => Sphere(segments / 4),
         PrimitiveShape.Cylinder => Lathe(CylinderProfile(BevelSteps(segments)), 0.25f, segments),
-        PrimitiveShape.Capsule => Lathe(CapsuleProfile(segments / 4), 0.25f, segments),
+        PrimitiveShape.Capsule => Capsule(segments / 4),
         PrimitiveShape.Cone => Lathe(ConeProfile(), 0f, segments),
         PrimitiveShape.Plane => Flat(Vector3.UnitX, Vector3.UnitZ, Vector3.UnitY),
         PrimitiveShape.Quad => Flat(Vector3.UnitX, Vector3.UnitY, -Vector3.UnitZ),
@@ -33,7 +33,8 @@ internal static class PrimitiveMeshes
 
     /// <summary>
     /// A box whose edges and corners are quarter circles of radius r. Along each face axis the samples run
-    /// through the bevel at even angles, so neighbouring faces meet in shared, smoothly shaded edges.
+    /// through the bevel at even angles, so neighbouring faces meet in shared, smoothly shaded edges. Each face
+    /// draws its flat middle and its halves of the edge strips; the corners are tiled apart, see <see cref="AddOctant"/>.
     /// </summary>
     private static MeshData RoundedBox(int bevelSteps)
     {
@@ -49,6 +50,7 @@ internal static class PrimitiveMeshes
             side[perAxis - 1 - i] = 1f;
             slope[perAxis - 1 - i] = MathF.Tan(angle);
         }
+        Span<int> grid = stackalloc int[perAxis * perAxis];
         Vector3[] axes = [Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ];
         for (int k = 0; k < 3; k++)
         {
@@ -57,32 +59,82 @@ internal static class PrimitiveMeshes
             foreach (float sign in (ReadOnlySpan<float>)[-1f, 1f])
             {
                 Vector3 normal = axes[k] * sign;
-                int first = mesh.VertexCount;
                 for (int i = 0; i < perAxis; i++)
                 {
                     for (int j = 0; j < perAxis; j++)
                     {
+                        // Only the rows and columns through the flat middle are used; the corners bring their own.
+                        if (!IsMiddle(i, bevelSteps) && !IsMiddle(j, bevelSteps))
+                        {
+                            continue;
+                        }
                         Vector3 core = normal * 0.5f + u * (side[i] * 0.5f) + v * (side[j] * 0.5f);
                         Vector3 direction = normal + u * slope[i] + v * slope[j];
-                        mesh.AddVertex(core, direction);
+                        grid[i * perAxis + j] = mesh.AddVertex(core, direction);
                     }
                 }
                 for (int i = 0; i < perAxis - 1; i++)
                 {
                     for (int j = 0; j < perAxis - 1; j++)
                     {
-                        int a = first + i * perAxis + j;
-                        mesh.AddQuad(a, a + perAxis, a + perAxis + 1, a + 1);
+                        if (i != bevelSteps && j != bevelSteps)
+                        {
+                            continue;
+                        }
+                        int a = i * perAxis + j;
+                        mesh.AddQuad(grid[a], grid[a + perAxis], grid[a + perAxis + 1], grid[a + 1]);
                     }
                 }
             }
         }
+        AddOctants(mesh, new Vector3(0.5f), 0f, 2 * bevelSteps);
         return mesh;
     }
 
+    private static bool IsMiddle(int row, int bevelSteps) => row == bevelSteps || row == bevelSteps + 1;
+
+    /// <summary>
+    /// One octant of a sphere, given by the signs of its axes, tiled as a triangle cut into <paramref name="steps"/>²
+    /// small ones; each vertex's core lies <paramref name="coreRadius"/> out from <paramref name="centre"/> along its
+    /// direction. Weighting each axis by the sine of its share of the quarter turn puts the rim's samples at even
+    /// angles, those of the rounded edges and of the turned rings, so the octant meets them without cracks, and spreads
+    /// the rest about evenly: a box corner's three face grids took 1.5 times as many triangles, bunched towards the
+    /// middle, and rings of latitude nearly twice as many, bunched towards the poles.
+    /// </summary>
+    private static void AddOctant(MeshData mesh, Vector3 centre, Vector3 octant, float coreRadius, int steps)
+    {
+        float step = MathF.PI / 2f / steps;
+        int first = mesh.VertexCount;
+        for (int a = 0; a <= steps; a++)
+        {
+            for (int b = 0; b <= steps - a; b++)
+            {
+                int c = steps - a - b;
+                Vector3 direction = Vector3.Normalize(octant * new Vector3(MathF.Sin(a * step), MathF.Sin(b * step), MathF.Sin(c * step)));
+                mesh.AddVertex(centre + direction * coreRadius, direction);
+            }
+        }
+        for (int a = 0; a < steps; a++)
+        {
+            for (int b = 0; b < steps - a; b++)
+            {
+                int here = OctantVertex(first, steps, a, b);
+                int nextRow = OctantVertex(first, steps, a + 1, b);
+                mesh.AddTriangle(here, nextRow, here + 1);
+                if (b < steps - a - 1)
+                {
+                    mesh.AddTriangle(nextRow, nextRow + 1, here + 1);
+                }
+            }
+        }
+    }
+
+    /// <summary>The vertex of an octant's tiling <paramref name="a"/> rows and <paramref name="b"/> columns in.</summary>
+    private static int OctantVertex(int first, int steps, int a, int b) => first + a * (steps + 1) - a * (a - 1) / 2 + b;
+
     /// <summary>
     /// A box with sharp edges: the rounded box drawn with no rounding radius, whose bevel rows all fold onto the edges,
-    /// keeps only its four face corners, so this draws the same with 24 vertices instead of 384.
+    /// keeps only its four face corners, so this draws the same with 24 vertices instead of 392.
     /// </summary>
     public static MeshData SharpBox()
     {
@@ -185,16 +237,42 @@ internal static class PrimitiveMeshes
     private static int Corner(ReadOnlySpan<int> rowStart, ReadOnlySpan<bool> oneVertex, int row, int column) =>
         rowStart[row] + (oneVertex[row] ? 0 : column);
 
-    private static List<(float, float, float)> SphereProfile(int rings)
+    /// <summary>A sphere of diameter 1 as eight octants of <paramref name="quarterSteps"/> steps along each rim.</summary>
+    private static MeshData Sphere(int quarterSteps)
     {
-        var profile = new List<(float, float, float)>();
-        for (int i = 0; i <= rings; i++)
+        var mesh = new MeshData(0f);
+        AddOctants(mesh, Vector3.Zero, 0.5f, quarterSteps);
+        return mesh;
+    }
+
+    /// <summary>
+    /// An upright capsule: a band turned around the axis between two half spheres of radius r, each four octants whose
+    /// rims meet the band's rings.
+    /// </summary>
+    private static MeshData Capsule(int quarterSteps)
+    {
+        MeshData mesh = Lathe([(-0.5f, 0f, 90f), (0.5f, 0f, 90f)], 0.25f, 4 * quarterSteps);
+        AddOctants(mesh, Vector3.UnitY * 0.5f, 0f, quarterSteps);
+        return mesh;
+    }
+
+    /// <summary>
+    /// The eight octants of a sphere, each centred at <paramref name="offset"/> turned into its own octant (the box's
+    /// corners, the capsule's ends, or all in the middle).
+    /// </summary>
+    private static void AddOctants(MeshData mesh, Vector3 offset, float coreRadius, int steps)
+    {
+        foreach (float y in (ReadOnlySpan<float>)[-1f, 1f])
         {
-            float angle = 180f * i / rings;
-            float psi = angle * MathUtil.DEG_TO_RAD;
-            profile.Add((-0.5f * MathF.Cos(psi), 0.5f * MathF.Sin(psi), angle));
+            foreach (float x in (ReadOnlySpan<float>)[-1f, 1f])
+            {
+                foreach (float z in (ReadOnlySpan<float>)[-1f, 1f])
+                {
+                    var octant = new Vector3(x, y, z);
+                    AddOctant(mesh, octant * offset, octant, coreRadius, steps);
+                }
+            }
         }
-        return profile;
     }
 
     private static int BevelSteps(int segments) => Math.Min(BEVEL_STEPS, segments / 4);
@@ -211,20 +289,6 @@ internal static class PrimitiveMeshes
             profile.Add((0.5f, 0.5f, 90f + 90f * i / bevelSteps));
         }
         profile.Add((0.5f, 0f, 180f));
-        return profile;
-    }
-
-    private static List<(float, float, float)> CapsuleProfile(int capRings)
-    {
-        var profile = new List<(float, float, float)>();
-        for (int i = 0; i <= capRings; i++)
-        {
-            profile.Add((-0.5f, 0f, 90f * i / capRings));
-        }
-        for (int i = 0; i <= capRings; i++)
-        {
-            profile.Add((0.5f, 0f, 90f + 90f * i / capRings));
-        }
         return profile;
     }
 
