@@ -22,7 +22,7 @@ internal static class PrimitiveMeshes
     public static MeshData Build(PrimitiveShape shape, int segments = ROUND_SEGMENTS) => shape switch
     {
         PrimitiveShape.Cube => RoundedBox(BevelSteps(segments)),
-        PrimitiveShape.Sphere => Sphere(segments / 4),
+        PrimitiveShape.Sphere => Lathe(SphereProfile(segments / 2), 0f, segments),
         PrimitiveShape.Cylinder => Lathe(CylinderProfile(BevelSteps(segments)), 0.25f, segments),
         PrimitiveShape.Capsule => Capsule(segments / 4),
         PrimitiveShape.Cone => Lathe(ConeProfile(), 0f, segments),
@@ -87,50 +87,60 @@ internal static class PrimitiveMeshes
                 }
             }
         }
-        AddOctants(mesh, new Vector3(0.5f), 0f, 2 * bevelSteps);
+        AddOctants(mesh, new Vector3(0.5f), 2 * bevelSteps);
         return mesh;
     }
 
     private static bool IsMiddle(int row, int bevelSteps) => row == bevelSteps || row == bevelSteps + 1;
 
     /// <summary>
-    /// One octant of a sphere, given by the signs of its axes, tiled as a triangle cut into <paramref name="steps"/>²
-    /// small ones; each vertex's core lies <paramref name="coreRadius"/> out from <paramref name="centre"/> along its
-    /// direction. Weighting each axis by the sine of its share of the quarter turn puts the rim's samples at even
-    /// angles, those of the rounded edges and of the turned rings, so the octant meets them without cracks, and spreads
-    /// the rest about evenly: a box corner's three face grids took 1.5 times as many triangles, bunched towards the
-    /// middle, and rings of latitude nearly twice as many, bunched towards the poles.
+    /// One octant of a sphere around a single core, given by the signs of its axes, tiled as a triangle cut into
+    /// <paramref name="steps"/>² small ones. Weighting each axis by the sine of its share of the quarter turn puts the
+    /// rim's samples at even angles, those of the rounded edges and of the turned rings, so the octant meets them without
+    /// cracks, and spreads the rest about evenly: a box corner's three face grids took 1.5 times as many triangles,
+    /// bunched towards the middle, and a capsule end's rings of latitude nearly twice as many, bunched towards the pole.
     /// </summary>
-    private static void AddOctant(MeshData mesh, Vector3 centre, Vector3 octant, float coreRadius, int steps)
+    private static void AddOctant(MeshData mesh, Dictionary<(Vector3, Vector3), int> shared, Vector3 core, Vector3 octant, int steps)
     {
         float step = MathF.PI / 2f / steps;
-        int first = mesh.VertexCount;
+        Span<int> vertices = stackalloc int[OctantVertex(steps, steps + 1, 0)];
         for (int a = 0; a <= steps; a++)
         {
             for (int b = 0; b <= steps - a; b++)
             {
                 int c = steps - a - b;
                 Vector3 direction = Vector3.Normalize(octant * new Vector3(MathF.Sin(a * step), MathF.Sin(b * step), MathF.Sin(c * step)));
-                mesh.AddVertex(centre + direction * coreRadius, direction);
+                // Octants that meet share their rim's vertices rather than each paying for its own.
+                (Vector3, Vector3) key = (Snap(core), Snap(direction));
+                if (!shared.TryGetValue(key, out int vertex))
+                {
+                    vertex = mesh.AddVertex(core, direction);
+                    shared.Add(key, vertex);
+                }
+                vertices[OctantVertex(steps, a, b)] = vertex;
             }
         }
         for (int a = 0; a < steps; a++)
         {
             for (int b = 0; b < steps - a; b++)
             {
-                int here = OctantVertex(first, steps, a, b);
-                int nextRow = OctantVertex(first, steps, a + 1, b);
-                mesh.AddTriangle(here, nextRow, here + 1);
+                int here = OctantVertex(steps, a, b);
+                int nextRow = OctantVertex(steps, a + 1, b);
+                mesh.AddTriangle(vertices[here], vertices[nextRow], vertices[here + 1]);
                 if (b < steps - a - 1)
                 {
-                    mesh.AddTriangle(nextRow, nextRow + 1, here + 1);
+                    mesh.AddTriangle(vertices[nextRow], vertices[nextRow + 1], vertices[here + 1]);
                 }
             }
         }
     }
 
-    /// <summary>The vertex of an octant's tiling <paramref name="a"/> rows and <paramref name="b"/> columns in.</summary>
-    private static int OctantVertex(int first, int steps, int a, int b) => first + a * (steps + 1) - a * (a - 1) / 2 + b;
+    /// <summary>Where in an octant's tiling the vertex <paramref name="a"/> rows and <paramref name="b"/> columns in is.</summary>
+    private static int OctantVertex(int steps, int a, int b) => a * (steps + 1) - a * (a - 1) / 2 + b;
+
+    /// <summary>A point rounded so that the same one reached along different sums is found again, with no negative zero.</summary>
+    private static Vector3 Snap(Vector3 point) =>
+        new(MathF.Round(point.X * 1e5f) / 1e5f + 0f, MathF.Round(point.Y * 1e5f) / 1e5f + 0f, MathF.Round(point.Z * 1e5f) / 1e5f + 0f);
 
     /// <summary>
     /// A box with sharp edges: the rounded box drawn with no rounding radius, whose bevel rows all fold onto the edges,
@@ -237,12 +247,16 @@ internal static class PrimitiveMeshes
     private static int Corner(ReadOnlySpan<int> rowStart, ReadOnlySpan<bool> oneVertex, int row, int column) =>
         rowStart[row] + (oneVertex[row] ? 0 : column);
 
-    /// <summary>A sphere of diameter 1 as eight octants of <paramref name="quarterSteps"/> steps along each rim.</summary>
-    private static MeshData Sphere(int quarterSteps)
+    private static List<(float, float, float)> SphereProfile(int rings)
     {
-        var mesh = new MeshData(0f);
-        AddOctants(mesh, Vector3.Zero, 0.5f, quarterSteps);
-        return mesh;
+        var profile = new List<(float, float, float)>();
+        for (int i = 0; i <= rings; i++)
+        {
+            float angle = 180f * i / rings;
+            float psi = angle * MathUtil.DEG_TO_RAD;
+            profile.Add((-0.5f * MathF.Cos(psi), 0.5f * MathF.Sin(psi), angle));
+        }
+        return profile;
     }
 
     /// <summary>
@@ -252,16 +266,17 @@ internal static class PrimitiveMeshes
     private static MeshData Capsule(int quarterSteps)
     {
         MeshData mesh = Lathe([(-0.5f, 0f, 90f), (0.5f, 0f, 90f)], 0.25f, 4 * quarterSteps);
-        AddOctants(mesh, Vector3.UnitY * 0.5f, 0f, quarterSteps);
+        AddOctants(mesh, Vector3.UnitY * 0.5f, quarterSteps);
         return mesh;
     }
 
     /// <summary>
     /// The eight octants of a sphere, each centred at <paramref name="offset"/> turned into its own octant (the box's
-    /// corners, the capsule's ends, or all in the middle).
+    /// corners or the capsule's ends).
     /// </summary>
-    private static void AddOctants(MeshData mesh, Vector3 offset, float coreRadius, int steps)
+    private static void AddOctants(MeshData mesh, Vector3 offset, int steps)
     {
+        var shared = new Dictionary<(Vector3, Vector3), int>();
         foreach (float y in (ReadOnlySpan<float>)[-1f, 1f])
         {
             foreach (float x in (ReadOnlySpan<float>)[-1f, 1f])
@@ -269,7 +284,7 @@ internal static class PrimitiveMeshes
                 foreach (float z in (ReadOnlySpan<float>)[-1f, 1f])
                 {
                     var octant = new Vector3(x, y, z);
-                    AddOctant(mesh, octant * offset, octant, coreRadius, steps);
+                    AddOctant(mesh, shared, octant * offset, octant, steps);
                 }
             }
         }
