@@ -24,7 +24,7 @@ internal static class PrimitiveMeshes
         PrimitiveShape.Cube => RoundedBox(BevelSteps(segments)),
         PrimitiveShape.Sphere => Lathe(SphereProfile(segments / 2), 0f, segments),
         PrimitiveShape.Cylinder => Lathe(CylinderProfile(BevelSteps(segments)), 0.25f, segments),
-        PrimitiveShape.Capsule => Lathe(CapsuleProfile(segments / 4), 0.25f, segments),
+        PrimitiveShape.Capsule => Capsule(segments / 4),
         PrimitiveShape.Cone => Lathe(ConeProfile(), 0f, segments),
         PrimitiveShape.Plane => Flat(Vector3.UnitX, Vector3.UnitZ, Vector3.UnitY),
         PrimitiveShape.Quad => Flat(Vector3.UnitX, Vector3.UnitY, -Vector3.UnitZ),
@@ -33,7 +33,8 @@ internal static class PrimitiveMeshes
 
     /// <summary>
     /// A box whose edges and corners are quarter circles of radius r. Along each face axis the samples run
-    /// through the bevel at even angles, so neighbouring faces meet in shared, smoothly shaded edges.
+    /// through the bevel at even angles, so neighbouring faces meet in shared, smoothly shaded edges. Each face
+    /// draws its flat middle and its halves of the edge strips; the corners are tiled apart, see <see cref="AddOctant"/>.
     /// </summary>
     private static MeshData RoundedBox(int bevelSteps)
     {
@@ -49,6 +50,7 @@ internal static class PrimitiveMeshes
             side[perAxis - 1 - i] = 1f;
             slope[perAxis - 1 - i] = MathF.Tan(angle);
         }
+        Span<int> grid = stackalloc int[perAxis * perAxis];
         Vector3[] axes = [Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ];
         for (int k = 0; k < 3; k++)
         {
@@ -57,32 +59,92 @@ internal static class PrimitiveMeshes
             foreach (float sign in (ReadOnlySpan<float>)[-1f, 1f])
             {
                 Vector3 normal = axes[k] * sign;
-                int first = mesh.VertexCount;
                 for (int i = 0; i < perAxis; i++)
                 {
                     for (int j = 0; j < perAxis; j++)
                     {
+                        // Only the rows and columns through the flat middle are used; the corners bring their own.
+                        if (!IsMiddle(i, bevelSteps) && !IsMiddle(j, bevelSteps))
+                        {
+                            continue;
+                        }
                         Vector3 core = normal * 0.5f + u * (side[i] * 0.5f) + v * (side[j] * 0.5f);
                         Vector3 direction = normal + u * slope[i] + v * slope[j];
-                        mesh.AddVertex(core, direction);
+                        grid[i * perAxis + j] = mesh.AddVertex(core, direction);
                     }
                 }
                 for (int i = 0; i < perAxis - 1; i++)
                 {
                     for (int j = 0; j < perAxis - 1; j++)
                     {
-                        int a = first + i * perAxis + j;
-                        mesh.AddQuad(a, a + perAxis, a + perAxis + 1, a + 1);
+                        if (i != bevelSteps && j != bevelSteps)
+                        {
+                            continue;
+                        }
+                        int a = i * perAxis + j;
+                        mesh.AddQuad(grid[a], grid[a + perAxis], grid[a + perAxis + 1], grid[a + 1]);
                     }
                 }
             }
         }
+        AddOctants(mesh, new Vector3(0.5f), 2 * bevelSteps);
         return mesh;
     }
 
+    private static bool IsMiddle(int row, int bevelSteps) => row == bevelSteps || row == bevelSteps + 1;
+
+    /// <summary>
+    /// One octant of a sphere around a single core, given by the signs of its axes, tiled as a triangle cut into
+    /// <paramref name="steps"/>² small ones. Weighting each axis by the sine of its share of the quarter turn puts the
+    /// rim's samples at even angles, those of the rounded edges and of the turned rings, so the octant meets them without
+    /// cracks, and spreads the rest about evenly: a box corner's three face grids took 1.5 times as many triangles,
+    /// bunched towards the middle, and a capsule end's rings of latitude nearly twice as many, bunched towards the pole.
+    /// </summary>
+    private static void AddOctant(MeshData mesh, Dictionary<(Vector3, Vector3), int> shared, Vector3 core, Vector3 octant, int steps)
+    {
+        float step = MathF.PI / 2f / steps;
+        Span<int> vertices = stackalloc int[OctantVertex(steps, steps + 1, 0)];
+        for (int a = 0; a <= steps; a++)
+        {
+            for (int b = 0; b <= steps - a; b++)
+            {
+                int c = steps - a - b;
+                Vector3 direction = Vector3.Normalize(octant * new Vector3(MathF.Sin(a * step), MathF.Sin(b * step), MathF.Sin(c * step)));
+                // Octants that meet share their rim's vertices rather than each paying for its own.
+                (Vector3, Vector3) key = (Snap(core), Snap(direction));
+                if (!shared.TryGetValue(key, out int vertex))
+                {
+                    vertex = mesh.AddVertex(core, direction);
+                    shared.Add(key, vertex);
+                }
+                vertices[OctantVertex(steps, a, b)] = vertex;
+            }
+        }
+        for (int a = 0; a < steps; a++)
+        {
+            for (int b = 0; b < steps - a; b++)
+            {
+                int here = OctantVertex(steps, a, b);
+                int nextRow = OctantVertex(steps, a + 1, b);
+                mesh.AddTriangle(vertices[here], vertices[nextRow], vertices[here + 1]);
+                if (b < steps - a - 1)
+                {
+                    mesh.AddTriangle(vertices[nextRow], vertices[nextRow + 1], vertices[here + 1]);
+                }
+            }
+        }
+    }
+
+    /// <summary>Where in an octant's tiling the vertex <paramref name="a"/> rows and <paramref name="b"/> columns in is.</summary>
+    private static int OctantVertex(int steps, int a, int b) => a * (steps + 1) - a * (a - 1) / 2 + b;
+
+    /// <summary>A point rounded so that the same one reached along different sums is found again, with no negative zero.</summary>
+    private static Vector3 Snap(Vector3 point) =>
+        new(MathF.Round(point.X * 1e5f) / 1e5f + 0f, MathF.Round(point.Y * 1e5f) / 1e5f + 0f, MathF.Round(point.Z * 1e5f) / 1e5f + 0f);
+
     /// <summary>
     /// A box with sharp edges: the rounded box drawn with no rounding radius, whose bevel rows all fold onto the edges,
-    /// keeps only its four face corners, so this draws the same with 24 vertices instead of 384.
+    /// keeps only its four face corners, so this draws the same with 24 vertices instead of 392.
     /// </summary>
     public static MeshData SharpBox()
     {
@@ -197,6 +259,37 @@ internal static class PrimitiveMeshes
         return profile;
     }
 
+    /// <summary>
+    /// An upright capsule: a band turned around the axis between two half spheres of radius r, each four octants whose
+    /// rims meet the band's rings.
+    /// </summary>
+    private static MeshData Capsule(int quarterSteps)
+    {
+        MeshData mesh = Lathe([(-0.5f, 0f, 90f), (0.5f, 0f, 90f)], 0.25f, 4 * quarterSteps);
+        AddOctants(mesh, Vector3.UnitY * 0.5f, quarterSteps);
+        return mesh;
+    }
+
+    /// <summary>
+    /// The eight octants of a sphere, each centred at <paramref name="offset"/> turned into its own octant (the box's
+    /// corners or the capsule's ends).
+    /// </summary>
+    private static void AddOctants(MeshData mesh, Vector3 offset, int steps)
+    {
+        var shared = new Dictionary<(Vector3, Vector3), int>();
+        foreach (float y in (ReadOnlySpan<float>)[-1f, 1f])
+        {
+            foreach (float x in (ReadOnlySpan<float>)[-1f, 1f])
+            {
+                foreach (float z in (ReadOnlySpan<float>)[-1f, 1f])
+                {
+                    var octant = new Vector3(x, y, z);
+                    AddOctant(mesh, shared, octant * offset, octant, steps);
+                }
+            }
+        }
+    }
+
     private static int BevelSteps(int segments) => Math.Min(BEVEL_STEPS, segments / 4);
 
     private static List<(float, float, float)> CylinderProfile(int bevelSteps)
@@ -211,20 +304,6 @@ internal static class PrimitiveMeshes
             profile.Add((0.5f, 0.5f, 90f + 90f * i / bevelSteps));
         }
         profile.Add((0.5f, 0f, 180f));
-        return profile;
-    }
-
-    private static List<(float, float, float)> CapsuleProfile(int capRings)
-    {
-        var profile = new List<(float, float, float)>();
-        for (int i = 0; i <= capRings; i++)
-        {
-            profile.Add((-0.5f, 0f, 90f * i / capRings));
-        }
-        for (int i = 0; i <= capRings; i++)
-        {
-            profile.Add((0.5f, 0f, 90f + 90f * i / capRings));
-        }
         return profile;
     }
 

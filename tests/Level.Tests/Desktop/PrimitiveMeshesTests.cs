@@ -6,10 +6,15 @@ namespace Level.Tests.Desktop;
 
 public sealed class PrimitiveMeshesTests
 {
-    public static TheoryData<PrimitiveShape, int> SolidShapes()
+    public static TheoryData<PrimitiveShape, int> SolidShapes() =>
+        AtEveryDetail(PrimitiveShape.Cube, PrimitiveShape.Sphere, PrimitiveShape.Cylinder, PrimitiveShape.Capsule, PrimitiveShape.Cone);
+
+    public static TheoryData<PrimitiveShape, int> TiledShapes() => AtEveryDetail(PrimitiveShape.Cube, PrimitiveShape.Sphere, PrimitiveShape.Capsule);
+
+    private static TheoryData<PrimitiveShape, int> AtEveryDetail(params PrimitiveShape[] shapes)
     {
         var cases = new TheoryData<PrimitiveShape, int>();
-        foreach (PrimitiveShape shape in new[] { PrimitiveShape.Cube, PrimitiveShape.Sphere, PrimitiveShape.Cylinder, PrimitiveShape.Capsule, PrimitiveShape.Cone })
+        foreach (PrimitiveShape shape in shapes)
         {
             for (int level = 0; level < RoundDetail.Levels; level++)
             {
@@ -37,6 +42,16 @@ public sealed class PrimitiveMeshesTests
         }
         // A closed surface uses every edge twice, once in each direction, whatever vertices it is made of.
         Assert.All(edges, edge => Assert.Equal(2, edge.Value));
+    }
+
+    [Theory]
+    [MemberData(nameof(TiledShapes))]
+    public void Every_vertex_is_a_corner_of_some_triangle(PrimitiveShape shape, int segments)
+    {
+        MeshData mesh = PrimitiveMeshes.Build(shape, segments);
+        // A vertex no triangle uses still costs a software renderer its transform; the box leaves its face grids' corners out.
+        var used = new HashSet<int>(mesh.Indices.Select(index => (int)index));
+        Assert.Equal(mesh.VertexCount, used.Count);
     }
 
     private static void Count(Dictionary<(Vector3, Vector3), int> edges, Vector3 from, Vector3 to)
