@@ -149,17 +149,16 @@ public class SaveManager : Singleton<SaveManager>
     }
 
     /// <summary>
-    /// At quit a pending write is waited for and reported, then the save is written if anything changed after it began;
-    /// skipping it, as a pause does, would lose everything since that write started.
+    /// At quit a pending write is waited for and reported, then the save is collected and written: skipping it, as a
+    /// pause does, would lose everything since that write started. It is collected even when nothing marked it dirty,
+    /// since some saved state (the coins lying on a pile) changes without a mark; a save the file already holds writes
+    /// nothing.
     /// </summary>
     public override void OnApplicationQuitting()
     {
         _pendingWrite?.Wait();
         ReportFinishedWrite();
-        if (_dirty)
-        {
-            SaveSynchronously();
-        }
+        SaveSynchronously();
     }
 
     private void SaveSynchronously()

@@ -176,6 +176,26 @@ public sealed class SaveManagerTests : IDisposable
     }
 
     [Fact]
+    public void Quitting_writes_state_that_changed_after_the_last_save_without_marking_it_dirty()
+    {
+        int coinsOnPile = 1;
+        _run.BootSave(autoSave: true, interval: 1f, more: _ => SaveManager.OnUpload += () => SaveManager.Upload("pile", coinsOnPile));
+        _run.Step();
+        SaveManager.SetDirty();
+        _run.Step(120);
+        _run.Writes.RunAll();
+        _run.Step();
+        Assert.Equal(_run.Versioned("{\n  \"pile\": 1\n}"), _run.ReadSave());
+
+        // A customer's coins land on the pile: nothing marks the save dirty.
+        coinsOnPile = 3;
+        _run.World.RaiseApplicationQuit();
+
+        Assert.Equal(_run.Versioned("{\n  \"pile\": 3\n}"), _run.ReadSave());
+        Assert.False(SaveManager.IsDirty);
+    }
+
+    [Fact]
     public void Closing_waits_at_quit_for_the_write_the_pause_handed_over_and_writes_nothing_more()
     {
         _run.BootSave(autoSave: true, interval: 1f);
