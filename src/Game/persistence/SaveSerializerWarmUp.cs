@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Reflection;
+using System.Runtime.CompilerServices;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using Platform;
@@ -54,7 +55,8 @@ public static class SaveSerializerWarmUp
     {
         lock (_callbacks)
         {
-            if (_callbacks.IsAddingCompleted)
+            // Natively compiled code has nothing left to compile.
+            if (_callbacks.IsAddingCompleted || !RuntimeFeature.IsDynamicCodeCompiled)
             {
                 return;
             }

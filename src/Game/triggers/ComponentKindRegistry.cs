@@ -70,7 +70,18 @@ public static class ComponentKindRegistry
 
     private static bool References(Assembly assembly, string name)
     {
-        foreach (AssemblyName reference in assembly.GetReferencedAssemblies())
+        AssemblyName[] references;
+        try
+        {
+            references = assembly.GetReferencedAssemblies();
+        }
+        catch (PlatformNotSupportedException)
+        {
+            // A natively compiled program keeps no assembly references: an assembly that declares a component class
+            // is built on the platform.
+            return Array.Exists(LoadableTypes(assembly), static t => typeof(Component).IsAssignableFrom(t));
+        }
+        foreach (AssemblyName reference in references)
         {
             if (reference.Name == name)
             {

@@ -7,14 +7,22 @@ internal static class ProgramProcess
 {
     public static (int ExitCode, string Output, string Errors) Run(string[] args, bool withDisplay = true, int timeoutSeconds = 120)
     {
-        string program = Path.Combine(AppContext.BaseDirectory, "Laundromat.dll");
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(program);
+        var start = new ProcessStartInfo(DotnetHost);
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Laundromat.dll"));
+        return Run(start, args, withDisplay, timeoutSeconds);
+    }
+
+    /// <summary>Runs a program of its own: a natively built copy of the game, or the SDK.</summary>
+    public static (int ExitCode, string Output, string Errors) RunProgram(string program, string[] args, int timeoutSeconds = 120) =>
+        Run(new ProcessStartInfo(program), args, withDisplay: false, timeoutSeconds);
+
+    public static string DotnetHost => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
+
+    private static (int ExitCode, string Output, string Errors) Run(ProcessStartInfo start, string[] args, bool withDisplay, int timeoutSeconds)
+    {
+        start.RedirectStandardOutput = true;
+        start.RedirectStandardError = true;
+        start.UseShellExecute = false;
         foreach (string arg in args)
         {
             start.ArgumentList.Add(arg);
