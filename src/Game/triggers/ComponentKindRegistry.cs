@@ -77,9 +77,10 @@ public static class ComponentKindRegistry
         }
         catch (PlatformNotSupportedException)
         {
-            // A natively compiled program keeps no assembly references: an assembly that declares a component class
-            // is built on the platform.
-            return Array.Exists(LoadableTypes(assembly), static t => typeof(Component).IsAssignableFrom(t));
+            // A natively compiled program keeps no assembly references: there an assembly that declares a component
+            // class is built on the platform. The runtime's own assemblies cannot be; reading all their types took a
+            // third of the level's start.
+            return !IsRuntimeAssembly(assembly) && Array.Exists(LoadableTypes(assembly), static t => typeof(Component).IsAssignableFrom(t));
         }
         foreach (AssemblyName reference in references)
         {
@@ -90,6 +91,10 @@ public static class ComponentKindRegistry
         }
         return false;
     }
+
+    private static bool IsRuntimeAssembly(Assembly assembly) =>
+        assembly == typeof(object).Assembly
+        || assembly.GetName().Name is { } name && (name == "System" || name.StartsWith("System.", StringComparison.Ordinal) || name.StartsWith("Microsoft.", StringComparison.Ordinal));
 
     private static Type[] LoadableTypes(Assembly assembly)
     {
