@@ -1,0 +1,46 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
+
+namespace Platform;
+
+/// <summary>
+/// Two float sines at once, in two lanes of one vector and with no call: a turn tween needs two every frame.
+/// </summary>
+/// <remarks>
+/// For angles below 0.75 radians (a turn tween's usual ones) each lane takes the steps of the sine the C library
+/// gives MathF.Sin on Linux (glibc, on processors with fused multiply-add) to the last bit: a short polynomial in
+/// double, rounded to float. So turning objects, door colliders among them, stay exactly where they were. Other
+/// angles, which the library first reduces or returns as they are, go to MathF.Sin itself.
+/// </remarks>
+internal static class SinePair
+{
+    // The library's coefficients to the last bit.
+    private const double CUBE = -0.16666654943701084;
+    private const double FIFTH = 0.008332178146138854;
+    private const double SEVENTH = -0.00019517298981385725;
+
+    /// <summary>Below this the library's sine is the angle itself; from the upper bound on it reduces the angle first.</summary>
+    private const float SMALLEST = 1f / 4096f;
+    private const float LARGEST = 0.75f;
+
+    /// <summary>The sines of both angles in the first two lanes, each rounded to float as MathF.Sin rounds it.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal static Vector128<float> Sin(float first, float second)
+    {
+        float a = MathF.Abs(first);
+        float b = MathF.Abs(second);
+        if (!(a >= SMALLEST && a < LARGEST && b >= SMALLEST && b < LARGEST))
+        {
+            return Vector128.Create(MathF.Sin(first), MathF.Sin(second), 0f, 0f);
+        }
+        Vector128<double> x = Vector128.Create((double)first, second);
+        Vector128<double> s = x * x;
+        Vector128<double> x3 = x * s;
+        Vector128<double> x5 = s * x3;
+        Vector128<double> sine = Vector128.FusedMultiplyAdd(
+            Vector128.FusedMultiplyAdd(s, Vector128.Create(SEVENTH), Vector128.Create(FIFTH)),
+            x5,
+            Vector128.FusedMultiplyAdd(x3, Vector128.Create(CUBE), x));
+        return Vector128.Narrow(sine, Vector128<double>.Zero);
+    }
+}
