@@ -7,12 +7,11 @@ namespace Platform;
 /// Two float sines at once, in two lanes of one vector and with no call: a turn tween needs two every frame.
 /// </summary>
 /// <remarks>
-/// For angles below 0.785 radians (the turns of a quarter turn or less) each lane takes the steps of the sine the C library
-/// gives MathF.Sin on Linux (glibc, on processors with fused multiply-add) to the last bit: a short polynomial in
-/// double, rounded to float, which the library uses below an eighth of a turn (from 0.75 on after subtracting the
-/// nearest multiple of a quarter turn, which is none up to there). So turning objects, door colliders among them,
-/// stay exactly where they were. Other angles, which the library reduces further or returns as they are, go to
-/// MathF.Sin itself.
+/// For angles below an eighth of a turn (those of a slerp across a quarter turn or less) each lane takes the steps of
+/// the sine the C library gives MathF.Sin on Linux (glibc, on processors with fused multiply-add) to the last bit: a
+/// short polynomial in double, rounded to float, which the library uses there (from 0.75 on after subtracting the
+/// nearest multiple of a quarter turn, which is none up to an eighth). So turning objects, door colliders among them,
+/// stay exactly where they were. Other angles, which the library reduces or returns as they are, go to MathF.Sin.
 /// </remarks>
 internal static class SinePair
 {
@@ -21,9 +20,9 @@ internal static class SinePair
     private const double FIFTH = 0.008332178146138854;
     private const double SEVENTH = -0.00019517298981385725;
 
-    /// <summary>Below this the library's sine is the angle itself; the upper bound is just short of an eighth of a turn.</summary>
+    /// <summary>Below this the library's sine is the angle itself; every float below the upper bound (an eighth of a turn, rounded up) is short of it.</summary>
     private const float SMALLEST = 1f / 4096f;
-    private const float LARGEST = 0.785f;
+    private const float LARGEST = MathF.PI / 4f;
 
     /// <summary>The sines of both angles in the first two lanes, each rounded to float as MathF.Sin rounds it.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]

@@ -8,12 +8,12 @@ public class SinePairTests
 {
     [Theory]
     [InlineData(0.3f, 0.7f)]
-    [InlineData(0.7849f, 0.0003f)]
+    [InlineData(0.7853981f, 0.0003f)]
     [InlineData(-0.5f, 0.25f)]
     // Outside the vector's range on either side: tiny, zero, past 0.75, negative, large and not finite.
     [InlineData(0.0001f, 0.5f)]
     [InlineData(0f, -0f)]
-    [InlineData(0.785f, 1.2f)]
+    [InlineData(MathF.PI / 4f, 1.2f)]
     [InlineData(0.5f, -1.5707964f)]
     [InlineData(3f, 200f)]
     [InlineData(float.NaN, 0.5f)]
@@ -37,7 +37,7 @@ public class SinePairTests
             return;
         }
         uint low = BitConverter.SingleToUInt32Bits(1f / 4096f);
-        uint high = BitConverter.SingleToUInt32Bits(0.785f);
+        uint high = BitConverter.SingleToUInt32Bits(MathF.PI / 4f);
         int mismatches = 0;
         // Every seventh float in the range (a few million), each as the first angle and its negation as the second.
         for (uint bits = low; bits < high; bits += 7)
