@@ -3,15 +3,11 @@ using System.Runtime.Intrinsics;
 
 namespace Platform;
 
-/// <summary>
-/// Two float sines at once, in two lanes of one vector and with no call: a turn tween needs two every frame.
-/// </summary>
+/// <summary>Two float sines at once, in two lanes of one vector and with no call: a turn tween needs two every frame.</summary>
 /// <remarks>
-/// For angles below an eighth of a turn (those of a slerp across a quarter turn or less) each lane takes the steps of
-/// the sine the C library gives MathF.Sin on Linux (glibc, on processors with fused multiply-add) to the last bit: a
-/// short polynomial in double, rounded to float, which the library uses there (from 0.75 on after subtracting the
-/// nearest multiple of a quarter turn, which is none up to an eighth). So turning objects, door colliders among them,
-/// stay exactly where they were. Other angles, which the library reduces or returns as they are, go to MathF.Sin.
+/// Below an eighth of a turn (a slerp across up to a quarter turn) each lane repeats, to the last bit, the polynomial
+/// the C library behind MathF.Sin uses there on Linux (glibc, with fused multiply-add), so turning objects, door
+/// colliders among them, move exactly as before. Other angles, which the library treats otherwise, go to MathF.Sin.
 /// </remarks>
 internal static class SinePair
 {
@@ -20,7 +16,7 @@ internal static class SinePair
     private const double FIFTH = 0.008332178146138854;
     private const double SEVENTH = -0.00019517298981385725;
 
-    /// <summary>Below this the library's sine is the angle itself; every float below the upper bound (an eighth of a turn, rounded up) is short of it.</summary>
+    /// <summary>Below this the library's sine is the angle itself; every float below the upper bound is short of an eighth.</summary>
     private const float SMALLEST = 1f / 4096f;
     private const float LARGEST = MathF.PI / 4f;
 

@@ -148,7 +148,7 @@ internal static class TweenValues
         }
     }
 
-    /// <summary>Picks the shorter way round and works out the slerp constants once, so each frame needs two sines, taken together.</summary>
+    /// <summary>Picks the shorter way round and works out the slerp constants once, so each frame needs two sines.</summary>
     private static void PrepareTurn(TweenState t)
     {
         Quaternion to = t.ToRotation;

@@ -61,7 +61,8 @@ public class SinePairTests
         }
         double exact = Math.Sin(angle);
         // Within one float step of the true sine, on the side of zero the sign says.
-        Assert.True(Math.Abs(actual - exact) <= Math.Max(float.Epsilon, Math.Abs(MathF.BitIncrement((float)exact) - (float)exact)), $"sin {angle:R}: {actual:R}, exact {exact:R}.");
+        double step = Math.Max(float.Epsilon, Math.Abs(MathF.BitIncrement((float)exact) - (float)exact));
+        Assert.True(Math.Abs(actual - exact) <= step, $"sin {angle:R}: {actual:R}, exact {exact:R}.");
         Assert.Equal(double.IsNegative(exact), float.IsNegative(actual));
     }
 
