@@ -111,6 +111,18 @@ public sealed class Transform
         PoseChanged();
     }
 
+    /// <summary>
+    /// Sets a local rotation of unit length by construction without normalising it (a turn tween's slerp), with the
+    /// setter's pose checks, which <see cref="SetUnitLocalRotation"/> leaves to the animation pose that calls it.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal void SetUnitLocalRotationChecked(Quaternion rotation)
+    {
+        AwaitPose();
+        _localRotation = rotation;
+        PoseChanged();
+    }
+
     public Vector3 LocalScale
     {
         get => _localScale;

@@ -44,10 +44,11 @@ public sealed class TweenEngine
         {
             made[i] = new TweenState(this, isSequence);
         }
-        // A second pass, so the bodies themselves lie side by side in memory; pushed last first, so that tweens
-        // started one after another walk them in the order they lie.
+        // A second pass, so the bodies themselves lie side by side in memory and their cold state apart; pushed last
+        // first, so that tweens started one after another walk them in the order they lie.
         for (int i = 0; i < made.Length; i++)
         {
+            made[i].MakeColdState();
             made[i].PrepareCallbacks();
         }
         free.EnsureCapacity(free.Count + made.Length);
@@ -358,6 +359,7 @@ public sealed class TweenEngine
         if (!free.TryPop(out TweenState? t))
         {
             t = new TweenState(this, sequence);
+            t.MakeColdState();
             if (sequence)
             {
                 _sequenceBodies++;

@@ -6,14 +6,15 @@ namespace Platform;
 /// <summary>The pooled body of a tween or a sequence; handles reach it through a generation check.</summary>
 /// <remarks>
 /// Kept small because every frame walks thousands of them: one pair of 4-float slots holds a tween's start and end,
-/// seen as vectors, colours or rotations by kind; getters and setters are stored untyped; callback lists are made
-/// apart from the bodies, so the bodies lie close together in memory.
+/// seen as vectors, colours or rotations by kind; getters and setters are stored untyped; the rarely read state and
+/// the callback lists are made apart from the bodies, so the bodies lie close together in memory.
 /// </remarks>
 internal sealed class TweenState
 {
+    /// <summary>A body whose rarely read state is made apart by <see cref="MakeColdState"/>, so bodies can lie together.</summary>
     internal TweenState(TweenEngine engine, bool isSequence)
     {
-        _cold.Engine = engine;
+        Engine = engine;
         IsSequence = isSequence;
         Parts = isSequence ? new TweenState[4] : null;
     }
@@ -65,9 +66,9 @@ internal sealed class TweenState
     internal Vector4 From;
     internal Vector4 To;
 
-    private ColdState _cold;
+    private ColdState _cold = null!;
 
-    internal TweenEngine Engine => _cold.Engine;
+    internal TweenEngine Engine { get; }
 
     internal ref TweenState? Parent => ref _cold.Parent;
 
@@ -157,6 +158,8 @@ internal sealed class TweenState
         PartCount++;
     }
 
+    internal void MakeColdState() => _cold = new ColdState();
+
     /// <summary>Makes the callback lists ahead of use, so a warm pool never allocates for one or two callbacks.</summary>
     internal void PrepareCallbacks()
     {
@@ -184,9 +187,8 @@ internal sealed class TweenState
     }
 
     /// <summary>What a running tween does not read every frame: identity, callbacks, delay, loops and nesting.</summary>
-    private struct ColdState
+    private sealed class ColdState
     {
-        internal TweenEngine Engine;
         internal TweenState? Parent;
         internal object? Target;
         internal Delegate? Getter;

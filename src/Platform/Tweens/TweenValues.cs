@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
 
 namespace Platform;
 
@@ -86,11 +87,23 @@ internal static class TweenValues
         {
             t.Transform!.LocalPosition = JumpPoint(t, e);
         }
+        else if (kind == TweenKind.LocalRotate)
+        {
+            ApplyLocalTurn(t, e);
+        }
         else
         {
             ApplyOther(t, e);
         }
     }
+
+    /// <summary>
+    /// The commonest turn, in a small call of its own rather than through the switch of every other kind. Its slerp is
+    /// of unit length by construction, so it is written without the setter's normalising, which would add a square
+    /// root and a division to the end of a long chain of dependent steps.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void ApplyLocalTurn(TweenState t, float e) => t.Transform!.SetUnitLocalRotationChecked(Turn(t, e));
 
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static void ApplyOther(TweenState t, float e)
@@ -115,9 +128,6 @@ internal static class TweenValues
             case TweenKind.Rotate:
             case TweenKind.LookAt:
                 t.Transform!.Rotation = Turn(t, e);
-                break;
-            case TweenKind.LocalRotate:
-                t.Transform!.LocalRotation = Turn(t, e);
                 break;
             case TweenKind.LocalRotateBy:
                 t.Transform!.LocalRotation = TurnBy(t, e);
@@ -171,9 +181,11 @@ internal static class TweenValues
             // Nearly the same rotation: a normalised straight blend is exact enough.
             return Quaternion.Normalize(Quaternion.Add(Quaternion.Multiply(from, 1f - e), Quaternion.Multiply(to, e)));
         }
-        float a = MathF.Sin((1f - e) * t.TurnAngle) * t.TurnInverseSine;
-        float b = MathF.Sin(e * t.TurnAngle) * t.TurnInverseSine;
-        return Quaternion.Add(Quaternion.Multiply(from, a), Quaternion.Multiply(to, b));
+        // Both weights in one vector, each the product the scalar form would round.
+        Vector128<float> weights = SinePair.Sin((1f - e) * t.TurnAngle, e * t.TurnAngle) * t.TurnInverseSine;
+        Vector128<float> a = Vector128.Shuffle(weights, Vector128.Create(0, 0, 0, 0));
+        Vector128<float> b = Vector128.Shuffle(weights, Vector128.Create(1, 1, 1, 1));
+        return (from.AsVector128() * a + to.AsVector128() * b).AsQuaternion();
     }
 
     /// <summary>Turning by the Euler angles scaled by progress, about the object's own axes, may exceed a full turn.</summary>

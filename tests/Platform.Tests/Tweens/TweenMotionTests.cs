@@ -106,6 +106,31 @@ public class TweenMotionTests : TweenTestBase
     }
 
     [Theory]
+    [InlineData(90f, Ease.Unset)]
+    [InlineData(170f, Ease.Linear)]
+    [InlineData(0.01f, Ease.Linear)]
+    [InlineData(120f, Ease.OutBack)]
+    [InlineData(60f, Ease.InOutElastic)]
+    public void A_turn_is_written_as_the_unit_slerp_between_its_ends_without_normalising(float degrees, Ease ease)
+    {
+        Transform t = Make();
+        Quaternion start = MathUtil.FromEuler(10f, 20f, 0f);
+        Quaternion end = MathUtil.FromEuler(10f, 20f + degrees, 0f);
+        t.LocalRotation = start;
+        Tweens.LocalRotate(t, end, 1f).SetEase(ease);
+
+        for (int frame = 1; frame <= 40; frame++)
+        {
+            World.Step(1, 1f / 40f);
+            Quaternion q = t.LocalRotation;
+            float expected = Easing.Evaluate(ease, frame / 40f);
+            // The overshooting eases turn past the ends along the same great circle, still of unit length.
+            AssertNear(1f, q.Length(), 1e-6f);
+            AssertNear(0f, 1f - MathF.Abs(Quaternion.Dot(q, Slerp(start, end, expected))), 1e-6f);
+        }
+    }
+
+    [Theory]
     [InlineData(AxisConstraint.None, 0f, 90f)]
     [InlineData(AxisConstraint.Y, 20f, 90f)]
     [InlineData(AxisConstraint.X, 0f, 0f)]
@@ -192,5 +217,25 @@ public class TweenMotionTests : TweenTestBase
 
         Assert.Equal(0.4375f, byDefault);
         AssertNear(0.5f, byCurve);
+    }
+
+    /// <summary>The slerp in double, unclamped, as the reference a turn tween is held to.</summary>
+    private static Quaternion Slerp(Quaternion from, Quaternion to, float e)
+    {
+        double dot = Quaternion.Dot(from, to);
+        if (dot < 0.0)
+        {
+            to = Quaternion.Negate(to);
+            dot = -dot;
+        }
+        double angle = Math.Acos(Math.Min(1.0, dot));
+        if (angle < 1e-4)
+        {
+            return Quaternion.Normalize(Quaternion.Lerp(from, to, e));
+        }
+        double a = Math.Sin((1.0 - e) * angle) / Math.Sin(angle);
+        double b = Math.Sin(e * angle) / Math.Sin(angle);
+        return new Quaternion(
+            (float)(from.X * a + to.X * b), (float)(from.Y * a + to.Y * b), (float)(from.Z * a + to.Z * b), (float)(from.W * a + to.W * b));
     }
 }
