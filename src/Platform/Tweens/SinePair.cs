@@ -6,8 +6,8 @@ namespace Platform;
 /// <summary>Two float sines at once, in two lanes of one vector and with no call: a turn tween needs two every frame.</summary>
 /// <remarks>
 /// Below an eighth of a turn (a slerp across up to a quarter turn) each lane repeats, to the last bit, the polynomial
-/// the C library behind MathF.Sin uses there on Linux (glibc, with fused multiply-add), so turning objects, door
-/// colliders among them, move exactly as before. Other angles, which the library treats otherwise, go to MathF.Sin.
+/// the C library behind MathF.Sin uses there on Linux (glibc, with fused multiply-add), so a turn's weights come out
+/// as they did through MathF.Sin. Other angles, which the library treats otherwise, go to MathF.Sin.
 /// </remarks>
 internal static class SinePair
 {
