@@ -48,11 +48,20 @@ public static class ComponentKindRegistry
         string platformName = platform.GetName().Name ?? string.Empty;
         foreach (Assembly assembly in AppDomain.CurrentDomain.GetAssemblies())
         {
-            if (assembly != platform && !References(assembly, platformName))
+            bool? references = assembly == platform ? true : References(assembly, platformName);
+            // A natively compiled program keeps no assembly references: there an assembly that declares a component
+            // class is built on the platform. The runtime's own assemblies cannot be; reading all their types took a
+            // third of the level's start.
+            if (references == false || references is null && IsRuntimeAssembly(assembly))
             {
                 continue;
             }
-            foreach (Type type in LoadableTypes(assembly))
+            Type[] types = LoadableTypes(assembly);
+            if (references is null && !Array.Exists(types, static t => typeof(Component).IsAssignableFrom(t)))
+            {
+                continue;
+            }
+            foreach (Type type in types)
             {
                 if (type.IsGenericTypeDefinition || !IsComponentKind(type))
                 {
@@ -68,7 +77,8 @@ public static class ComponentKindRegistry
         }
     }
 
-    private static bool References(Assembly assembly, string name)
+    /// <summary>Whether the assembly references the one named; unknown where the program keeps no references.</summary>
+    private static bool? References(Assembly assembly, string name)
     {
         AssemblyName[] references;
         try
@@ -77,10 +87,7 @@ public static class ComponentKindRegistry
         }
         catch (PlatformNotSupportedException)
         {
-            // A natively compiled program keeps no assembly references: there an assembly that declares a component
-            // class is built on the platform. The runtime's own assemblies cannot be; reading all their types took a
-            // third of the level's start.
-            return !IsRuntimeAssembly(assembly) && Array.Exists(LoadableTypes(assembly), static t => typeof(Component).IsAssignableFrom(t));
+            return null;
         }
         foreach (AssemblyName reference in references)
         {
